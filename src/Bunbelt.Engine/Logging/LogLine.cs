@@ -1,0 +1,7 @@
+namespace Bunbelt.Engine.Logging;
+
+/// <summary>One captured log line.</summary>
+public readonly record struct LogLine(LogLevel Level, string Message)
+{
+    public override string ToString() => $"[{Level}] {Message}";
+}
