@@ -27,6 +27,17 @@ public sealed partial class World
 
     public WorldTime Time { get; }
 
+    /// <summary>The size of the surface the world is shown on.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Pointer, keyboard and gamepad state of this frame, fed by the host.</summary>
+    public Input.InputState Input { get; } = new();
+
+    /// <summary>The camera the world is seen through (see <see cref="Rendering.Camera.FindMain"/>).</summary>
+    public Rendering.Camera? MainCamera => Rendering.Camera.FindMain(this);
+
+    internal List<Rendering.Camera> CameraScratch { get; } = [];
+
     /// <summary>Resumable routines started by behaviours.</summary>
     public RoutineRunner Routines { get; }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Bunbelt.Engine.Input;
+
+/// <summary>
+/// The input of the current frame. The host (or a test) feeds it before stepping the world;
+/// game code and engine systems only read it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysDown = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysUp = new(StringComparer.OrdinalIgnoreCase);
+    private bool _pointerWasHeld;
+
+    /// <summary>Pointer position in screen pixels from the top-left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public PointerPhase PointerPhase { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerDown => PointerPhase == PointerPhase.Began;
+
+    /// <summary>The pointer is down (including the frame it went down).</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer was released this frame.</summary>
+    public bool PointerUp => PointerPhase is PointerPhase.Ended or PointerPhase.Canceled;
+
+    /// <summary>Set by the UI each frame when the pointer is over an element that blocks rays.</summary>
+    public bool PointerOverBlockingUi { get; set; }
+
+    /// <summary>True on touch devices; desktop hosts leave it false.</summary>
+    public bool IsTouchDevice { get; set; }
+
+    /// <summary>Left stick of the first gamepad, each axis -1..1 (+Y is up / forward).</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    /// <summary>Feeds the primary pointer for this frame: where it is and whether it is pressed.</summary>
+    public void SetPointer(Vector2 position, bool held, bool canceled = false)
+    {
+        PointerDelta = position - PointerPosition;
+        PointerPosition = position;
+        if (canceled && (_pointerWasHeld || held))
+        {
+            PointerPhase = PointerPhase.Canceled;
+            held = false;
+        }
+        else if (held && !_pointerWasHeld)
+        {
+            PointerPhase = PointerPhase.Began;
+            PointerDelta = Vector2.Zero;
+        }
+        else if (held)
+        {
+            PointerPhase = PointerDelta.LengthSquared() > 0f ? PointerPhase.Moved : PointerPhase.Stationary;
+        }
+        else if (_pointerWasHeld)
+        {
+            PointerPhase = PointerPhase.Ended;
+        }
+        else
+        {
+            PointerPhase = PointerPhase.None;
+        }
+
+        PointerHeld = held;
+        _pointerWasHeld = held;
+    }
+
+    /// <summary>Feeds one key's state for this frame; key names are the host's ("W", "Left", "Space").</summary>
+    public void SetKey(string key, bool held)
+    {
+        bool was = _keysHeld.Contains(key);
+        if (held && !was)
+        {
+            _keysHeld.Add(key);
+            _keysDown.Add(key);
+        }
+        else if (!held && was)
+        {
+            _keysHeld.Remove(key);
+            _keysUp.Add(key);
+        }
+    }
+
+    public bool GetKey(string key) => _keysHeld.Contains(key);
+
+    public bool GetKeyDown(string key) => _keysDown.Contains(key);
+
+    public bool GetKeyUp(string key) => _keysUp.Contains(key);
+
+    /// <summary>Clears the one-frame edges; the host calls it after each step.</summary>
+    public void EndFrame()
+    {
+        _keysDown.Clear();
+        _keysUp.Clear();
+        if (PointerPhase is PointerPhase.Began or PointerPhase.Ended or PointerPhase.Canceled)
+        {
+            PointerPhase = PointerHeld ? PointerPhase.Stationary : PointerPhase.None;
+        }
+
+        PointerDelta = Vector2.Zero;
+    }
+}
