@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+
+namespace Bunbelt.Engine.Tests.Resources;
+
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UseStringEnumConverter = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(FixtureLevel))]
+internal sealed partial class FixtureJsonContext : JsonSerializerContext
+{
+}
