@@ -1,0 +1,125 @@
+using System.Text.Json;
+using Bunbelt.Engine.Audio.Synth;
+using Bunbelt.Engine.Logging;
+
+namespace Bunbelt.Engine.Audio;
+
+/// <summary>
+/// Named clips made from sound definitions. A clip is rendered the first time it is asked for
+/// (or all at once by <see cref="Preload"/> at start) and kept. A name that is not defined, or
+/// whose definition is bad, answers null with one log line per name, so a faulty data file
+/// leaves the game quieter but running.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private readonly Dictionary<string, SoundDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly int _sampleRate;
+
+    public SoundLibrary(IEnumerable<SoundDefinition?> definitions, int sampleRate = AudioClip.DefaultSampleRate, string sourceName = "sound library")
+    {
+        ArgumentNullException.ThrowIfNull(definitions);
+        _sampleRate = sampleRate;
+        SourceName = sourceName;
+        int index = 0;
+        foreach (var definition in definitions)
+        {
+            if (definition is null || string.IsNullOrWhiteSpace(definition.Name))
+            {
+                Log.Error($"{sourceName}: sound {index} has no name (field 'name'); it is skipped.");
+            }
+            else if (!_definitions.TryAdd(definition.Name, definition))
+            {
+                Log.Warning($"{sourceName}: sound '{definition.Name}' is defined twice; the first definition is used.");
+            }
+
+            index++;
+        }
+    }
+
+    /// <summary>Where the definitions came from, for log lines.</summary>
+    public string SourceName { get; }
+
+    public IReadOnlyCollection<string> Names => _definitions.Keys;
+
+    public bool Contains(string name) => _definitions.ContainsKey(name);
+
+    /// <summary>Reads a definition file's text; bad JSON logs an error naming the source and gives an empty library.</summary>
+    public static SoundLibrary FromJson(string json, string sourceName, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        SoundLibraryFile? file = null;
+        try
+        {
+            file = JsonSerializer.Deserialize(json, AudioJsonContext.Default.SoundLibraryFile);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{sourceName}: cannot read sound definitions: {e.Message}");
+        }
+
+        return new SoundLibrary(file?.Sounds ?? [], sampleRate, sourceName);
+    }
+
+    /// <summary>Reads a definition file; a missing or unreadable file logs an error and gives an empty library.</summary>
+    public static SoundLibrary FromFile(string path, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{path}: cannot read sound definitions: {e.Message}");
+            return new SoundLibrary([], sampleRate, path);
+        }
+
+        return FromJson(json, path, sampleRate);
+    }
+
+    /// <summary>The clip of that name, rendered on first use; null (and a log line) when it cannot be had.</summary>
+    public AudioClip? Get(string? name)
+    {
+        if (name is null)
+        {
+            return null;
+        }
+
+        if (_clips.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        if (!_definitions.TryGetValue(name, out var definition))
+        {
+            if (_reportedMissing.Add(name))
+            {
+                Log.Warning($"{SourceName}: no sound named '{name}'.");
+            }
+
+            return null;
+        }
+
+        AudioClip? clip = null;
+        if (!Synthesiser.TryRender(definition, out clip, out string error, _sampleRate))
+        {
+            Log.Error($"{SourceName}: {error}; the sound stays silent.");
+        }
+
+        _clips[name] = clip;
+        return clip;
+    }
+
+    /// <summary>Renders every definition now (at start, so no frame pays for it); returns how many rendered.</summary>
+    public int Preload()
+    {
+        int rendered = 0;
+        foreach (string name in _definitions.Keys)
+        {
+            if (Get(name) is not null) rendered++;
+        }
+
+        return rendered;
+    }
+}

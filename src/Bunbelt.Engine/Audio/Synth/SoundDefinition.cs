@@ -1,0 +1,38 @@
+namespace Bunbelt.Engine.Audio.Synth;
+
+/// <summary>
+/// How to make one named sound: an oscillator swept from <see cref="StartFrequency"/> to
+/// <see cref="EndFrequency"/> over <see cref="Duration"/>, shaped by an envelope, with optional
+/// vibrato; or, when <see cref="Music"/> is given, a loop of notes (the tone fields are then unused).
+/// </summary>
+public sealed record SoundDefinition
+{
+    public string Name { get; init; } = "";
+
+    public Waveform Waveform { get; init; } = Waveform.Sine;
+
+    /// <summary>Hertz at the start.</summary>
+    public float StartFrequency { get; init; } = 440f;
+
+    /// <summary>Hertz at the end; the same as the start when absent. The sweep is even in pitch, not in hertz.</summary>
+    public float? EndFrequency { get; init; }
+
+    /// <summary>Seconds.</summary>
+    public float Duration { get; init; } = 0.2f;
+
+    public Envelope? Envelope { get; init; }
+
+    /// <summary>Peak level of the rendered samples, 0..1.</summary>
+    public float Volume { get; init; } = 0.5f;
+
+    /// <summary>Vibrato speed in hertz (0: none).</summary>
+    public float VibratoRate { get; init; }
+
+    /// <summary>Vibrato width in semitones either side.</summary>
+    public float VibratoDepth { get; init; }
+
+    /// <summary>Seed of the noise; by default taken from the name, so every run sounds the same.</summary>
+    public int? Seed { get; init; }
+
+    public MusicDefinition? Music { get; init; }
+}

@@ -1,0 +1,207 @@
+namespace Bunbelt.Engine.Audio.Synth;
+
+/// <summary>
+/// Renders sound definitions into clips. Rendering is a pure function of the definition and
+/// the sample rate: the same input gives the same samples, bit for bit, so every run and every
+/// machine with the same runtime hears the same game. Render once at start, never per frame.
+/// </summary>
+public static class Synthesiser
+{
+    private const double TwoPi = Math.PI * 2.0;
+
+    /// <summary>Validates and renders; on a bad definition returns false with the problem, naming sound and field.</summary>
+    public static bool TryRender(SoundDefinition? definition, out AudioClip? clip, out string error, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        clip = null;
+        error = SoundDefinitionValidator.Validate(definition) ?? "";
+        if (error.Length > 0)
+        {
+            return false;
+        }
+
+        var d = definition!;
+        float[] samples = d.Music is null ? RenderTone(d, sampleRate) : RenderMusic(d, d.Music, sampleRate);
+        clip = new AudioClip(d.Name, samples, sampleRate);
+        return true;
+    }
+
+    /// <summary>Renders or throws <see cref="ArgumentException"/> naming sound and field (for tools and tests).</summary>
+    public static AudioClip Render(SoundDefinition definition, int sampleRate = AudioClip.DefaultSampleRate) =>
+        TryRender(definition, out var clip, out string error, sampleRate) ? clip! : throw new ArgumentException(error, nameof(definition));
+
+    private static float[] RenderTone(SoundDefinition d, int sampleRate)
+    {
+        int count = Math.Max(1, (int)Math.Round(d.Duration * (double)sampleRate));
+        var buffer = new double[count];
+        var oscillator = new Oscillator(d.Waveform, SeedOf(d));
+        var envelope = d.Envelope ?? new Envelope();
+        double start = d.StartFrequency;
+        double end = d.EndFrequency ?? d.StartFrequency;
+        double ratio = end / start;
+        double length = count / (double)sampleRate;
+        for (int i = 0; i < count; i++)
+        {
+            double t = i / (double)sampleRate;
+            double frequency = start * Math.Pow(ratio, t / length);
+            if (d.VibratoRate > 0 && d.VibratoDepth > 0)
+            {
+                frequency *= Math.Pow(2.0, d.VibratoDepth / 12.0 * Math.Sin(TwoPi * d.VibratoRate * t));
+            }
+
+            buffer[i] = oscillator.Next(frequency / sampleRate) * Level(envelope, t, length);
+        }
+
+        return ToSamples(buffer, d.Volume);
+    }
+
+    private static float[] RenderMusic(SoundDefinition d, MusicDefinition music, int sampleRate)
+    {
+        double secondsPerBeat = 60.0 / music.Tempo;
+        var lines = new List<MusicNote>[music.Voices.Count];
+        double longest = 0;
+        for (int v = 0; v < lines.Length; v++)
+        {
+            lines[v] = [];
+            NoteParser.TryParse(music.Voices[v].Notes, lines[v], out _);
+            double beats = 0;
+            for (int n = 0; n < lines[v].Count; n++) beats += lines[v][n].Beats;
+            longest = Math.Max(longest, beats * secondsPerBeat);
+        }
+
+        int count = Math.Max(1, (int)Math.Round(longest * sampleRate));
+        var buffer = new double[count];
+        int seed = SeedOf(d);
+        for (int v = 0; v < lines.Length; v++)
+        {
+            var voice = music.Voices[v];
+            var envelope = voice.Envelope ?? new Envelope();
+            var oscillator = new Oscillator(voice.Waveform, seed + v);
+            double beatPosition = 0;
+            var notes = lines[v];
+            for (int n = 0; n < notes.Count; n++)
+            {
+                var note = notes[n];
+                int first = (int)Math.Round(beatPosition * secondsPerBeat * sampleRate);
+                beatPosition += note.Beats;
+                int last = Math.Min(count, (int)Math.Round(beatPosition * secondsPerBeat * sampleRate));
+                if (note.IsRest)
+                {
+                    continue;
+                }
+
+                double length = (last - first) / (double)sampleRate;
+                double step = note.Frequency / sampleRate;
+                for (int i = first; i < last; i++)
+                {
+                    double t = (i - first) / (double)sampleRate;
+                    buffer[i] += oscillator.Next(step) * Level(envelope, t, length) * voice.Volume;
+                }
+            }
+        }
+
+        return ToSamples(buffer, d.Volume);
+    }
+
+    /// <summary>Envelope level at time t of a sound lasting length seconds; it reaches 0 at the end, so loops do not click.</summary>
+    private static double Level(Envelope e, double t, double length)
+    {
+        double attack = e.Attack, decay = e.Decay, release = e.Release;
+        double total = attack + decay + release;
+        if (total > length && total > 0)
+        {
+            double shrink = length / total;
+            attack *= shrink;
+            decay *= shrink;
+            release *= shrink;
+        }
+
+        double level;
+        if (t < attack)
+        {
+            level = t / attack;
+        }
+        else if (t < attack + decay)
+        {
+            level = 1.0 - ((1.0 - e.Sustain) * (t - attack) / decay);
+        }
+        else
+        {
+            level = e.Sustain;
+        }
+
+        double untilEnd = length - t;
+        if (release > 0 && untilEnd < release)
+        {
+            level *= Math.Max(0.0, untilEnd / release);
+        }
+
+        return level;
+    }
+
+    private static float[] ToSamples(double[] buffer, float volume)
+    {
+        var samples = new float[buffer.Length];
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            samples[i] = (float)Math.Clamp(buffer[i] * volume, -1.0, 1.0);
+        }
+
+        return samples;
+    }
+
+    /// <summary>A stable seed from the name (string.GetHashCode differs between runs).</summary>
+    private static int SeedOf(SoundDefinition d)
+    {
+        if (d.Seed is { } seed)
+        {
+            return seed;
+        }
+
+        uint hash = 2166136261;
+        foreach (char c in d.Name)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+
+        return (int)hash;
+    }
+
+    private struct Oscillator(Waveform waveform, int seed)
+    {
+        private double _phase;
+        private uint _state = (uint)seed | 1u;
+        private double _held = 0;
+        private bool _hasHeld;
+
+        public double Next(double step)
+        {
+            double p = _phase;
+            _phase += step;
+            bool wrapped = _phase >= 1.0;
+            _phase -= Math.Floor(_phase);
+            return waveform switch
+            {
+                Waveform.Sine => Math.Sin(TwoPi * p),
+                Waveform.Square => p < 0.5 ? 1.0 : -1.0,
+                Waveform.Triangle => (4.0 * Math.Abs(p - 0.5)) - 1.0,
+                Waveform.Saw => (2.0 * p) - 1.0,
+                _ => NextNoise(wrapped),
+            };
+        }
+
+        private double NextNoise(bool wrapped)
+        {
+            if (wrapped || !_hasHeld)
+            {
+                // xorshift32: tiny, and the same sequence on every platform.
+                _state ^= _state << 13;
+                _state ^= _state >> 17;
+                _state ^= _state << 5;
+                _held = (_state / (double)uint.MaxValue * 2.0) - 1.0;
+                _hasHeld = true;
+            }
+
+            return _held;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Bunbelt.Engine.Platform.Ads;
+
+public enum BannerPosition
+{
+    Bottom = 0,
+    Top = 1,
+}
