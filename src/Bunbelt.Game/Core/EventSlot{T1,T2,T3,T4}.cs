@@ -1,0 +1,35 @@
+namespace Bunbelt.Game.Core;
+
+/// <summary>
+/// An event that callers can only add to, remove from and raise. Handlers run in the order
+/// added; the same handler added twice runs twice; removing takes its most recent occurrence.
+/// A failing handler stops the ones after it and its exception reaches the raiser. A handler
+/// added or removed during a raise takes effect from the next raise.
+/// </summary>
+public sealed class EventSlot<T1, T2, T3, T4> : IEventSlot
+{
+    private Action<T1, T2, T3, T4>? _handlers;
+
+    public int HandlerCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var _ in Delegate.EnumerateInvocationList(_handlers))
+            {
+                count++;
+            }
+
+            return count;
+        }
+    }
+
+    public void Add(Action<T1, T2, T3, T4>? handler) => _handlers += handler;
+
+    /// <summary>Removes the most recent occurrence of the handler; nothing when it is absent.</summary>
+    public void Remove(Action<T1, T2, T3, T4>? handler) => _handlers -= handler;
+
+    public void Raise(T1 arg1, T2 arg2, T3 arg3, T4 arg4) => _handlers?.Invoke(arg1, arg2, arg3, arg4);
+
+    public void Clear() => _handlers = null;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
+
+namespace Bunbelt.Game.Core;
+
+/// <summary>
+/// A stack of inactive copies of one prefab, last in first out. A pooled copy is inactive and
+/// at the scene root; a pulled copy is active where it was returned, for the caller to place.
+/// </summary>
+public sealed class PoolingPattern
+{
+    public readonly Prefab templateObj;
+    public readonly Stack<GameObject> objPool = new();
+    private Behaviour? _type;
+
+    public PoolingPattern(World world, Prefab templateObj)
+    {
+        World = world;
+        this.templateObj = templateObj;
+    }
+
+    public World World { get; }
+
+    public void FillPool(int amount)
+    {
+        for (int i = 0; i < amount; i++)
+        {
+            AddObjToPool(World.Instantiate(templateObj));
+        }
+    }
+
+    public void AddObjToPool(GameObject? obj)
+    {
+        if (obj is null || !obj.IsAlive())
+        {
+            return;
+        }
+
+        if (objPool.Contains(obj))
+        {
+            Log.Warning("Object is already in the pool");
+            return;
+        }
+
+        obj.Transform.SetParent(null, true);
+        obj.SetActive(false);
+        objPool.Push(obj);
+    }
+
+    /// <summary>The most recently returned copy, activated; a fresh copy when the pool is empty.</summary>
+    public GameObject PullObjFromPool()
+    {
+        while (objPool.Count > 0)
+        {
+            var obj = objPool.Pop();
+            if (obj.IsAlive())
+            {
+                obj.SetActive(true);
+                return obj;
+            }
+        }
+
+        return World.Instantiate(templateObj);
+    }
+
+    public GameObject PullObjFromPool(Vector3 scale)
+    {
+        var obj = PullObjFromPool();
+        obj.Transform.LocalScale = scale;
+        return obj;
+    }
+
+    /// <summary>
+    /// Pulls and returns the object's first behaviour when it is a <typeparamref name="T"/>;
+    /// otherwise empty, and the pulled object stays out of the pool.
+    /// </summary>
+    public T? PullObjFromPool<T>() where T : class
+    {
+        var obj = PullObjFromPool();
+        _type = obj.GetComponent<Behaviour>();
+        return _type as T;
+    }
+}
