@@ -15,6 +15,7 @@ internal sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open()
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -26,8 +26,21 @@ public sealed unsafe class Overlay : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>How much larger than the portrait reference window this one is (the smaller of the two axes).</summary>
-    public float Scale => MathF.Min(Width / ReferenceWidth, Height / ReferenceHeight);
+    /// <summary>
+    /// How much larger than the reference window this one is (540 x 960 upright, 960 x 540 on its
+    /// side), by the tighter axis: a landscape window keeps text as large as a portrait one.
+    /// </summary>
+    public float Scale
+    {
+        get
+        {
+            float w = Width;
+            float h = Height;
+            return w > h
+                ? MathF.Min(w / ReferenceHeight, h / ReferenceWidth)
+                : MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+        }
+    }
 
     /// <summary>Frames per second over the last second, as the window measured them.</summary>
     public int FramesPerSecond => Raylib.GetFPS();
