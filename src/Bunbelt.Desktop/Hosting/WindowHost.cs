@@ -19,6 +19,15 @@ public static class WindowHost
 
     public static int Run(HostOptions options, IDesktopScene scene)
     {
+        // Without a display the native window library crashes instead of failing, so ask first.
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display is available (DISPLAY and WAYLAND_DISPLAY are unset); try 'bunbelt bench' for a headless run");
+            return 1;
+        }
+
         string contentFolder = Path.Combine(AppContext.BaseDirectory, "data");
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         DataDirectory.TryEnsure(dataDirectory);
