@@ -1,11 +1,40 @@
+using Bunbelt.Desktop.Bench;
+using Bunbelt.Desktop.CommandLine;
+using Bunbelt.Desktop.Hosting;
+using Bunbelt.Desktop.Scenes;
+using Bunbelt.Engine.Logging;
+
 namespace Bunbelt.Desktop;
 
-/// <summary>Entry point of the desktop game.</summary>
+/// <summary>Entry point of the desktop game: parses the command line and hands over to the window or the benchmark.</summary>
 public static class Program
 {
+    public const int ExitUsage = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("bunbelt: the desktop host is being assembled; try again after the next build.");
-        return args.Length == 0 ? 0 : 0;
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine("bunbelt: " + parsed.Error);
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitUsage;
+        }
+
+        var options = parsed.Options!;
+        Log.AddSink(new ConsoleLogSink());
+        switch (options.Command)
+        {
+            case HostCommand.Help:
+                Console.WriteLine(CommandLineParser.Usage);
+                return 0;
+            case HostCommand.Bench:
+                BenchRunner.RunAll(options.BenchScenario, options.BenchFrames, Console.Out);
+                return 0;
+            case HostCommand.Demo:
+                return WindowHost.Run(options, DesktopScenes.Create(DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
+            default:
+                return WindowHost.Run(options, DesktopScenes.CreateDefault());
+        }
     }
 }

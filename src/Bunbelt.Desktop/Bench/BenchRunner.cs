@@ -1,0 +1,52 @@
+using Bunbelt.Engine;
+
+#pragma warning disable RS0030 // A benchmark measures real time by definition; no game logic reads this clock.
+using Stopwatch = System.Diagnostics.Stopwatch;
+#pragma warning restore RS0030
+
+namespace Bunbelt.Desktop.Bench;
+
+/// <summary>Builds a scenario in a headless world, warms it up, then measures its frames.</summary>
+public static class BenchRunner
+{
+    public const float FrameDelta = 1f / 60f;
+    public const int DefaultWarmupFrames = 120;
+
+    public static BenchResult Run(IBenchScenario scenario, int frames, int warmupFrames = DefaultWarmupFrames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        var world = new World();
+        scenario.Build(world);
+
+        // The warm-up lets lists reach their working size and the JIT settle, so the measured
+        // frames show the steady state a player sits in.
+        world.StepFrames(warmupFrames, FrameDelta);
+
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+#pragma warning disable RS0030 // see the using above
+        long ticksBefore = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            world.Step(FrameDelta);
+        }
+
+        long ticks = Stopwatch.GetTimestamp() - ticksBefore;
+        double milliseconds = ticks * 1000.0 / Stopwatch.Frequency;
+#pragma warning restore RS0030
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        return new BenchResult(scenario.Name, frames, milliseconds / frames, bytes / (double)frames, scenario.ExtraFields(world));
+    }
+
+    /// <summary>Runs one named scenario, or every scenario, printing a line for each.</summary>
+    public static void RunAll(string? scenarioName, int frames, TextWriter output)
+    {
+        var names = scenarioName is null ? BenchScenarios.Names : [scenarioName];
+        for (int i = 0; i < names.Count; i++)
+        {
+            var scenario = BenchScenarios.Create(names[i])
+                ?? throw new ArgumentException($"unknown scenario '{names[i]}'", nameof(scenarioName));
+            output.WriteLine(Run(scenario, frames).ToLine());
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using Bunbelt.Desktop.Bench;
+
+namespace Bunbelt.Desktop.CommandLine;
+
+/// <summary>
+/// Turns the arguments into <see cref="HostOptions"/>. Pure: no window, no files, so every rule
+/// is checked by tests. Options take their value as the next argument or after '='.
+/// </summary>
+public static class CommandLineParser
+{
+    public const int MinimumWindowSide = 64;
+    public const int MaximumWindowSide = 16384;
+    public const float MaximumFixedDelta = 1f;
+
+    public const string Usage =
+        """
+        usage: bunbelt [options]                 play the game
+               bunbelt demo [options]            show the demo scene
+               bunbelt bench [--scenario NAME] [--frames N]
+                                                 step benchmark worlds headless, one line each
+
+        options:
+          --frames N             run N frames, then quit cleanly (bench: frames to measure, default 600)
+          --screenshot FILE      write a PNG of the last frame before quitting
+          --data-dir DIR         folder for saves and settings (default $XDG_DATA_HOME/bunbelt)
+          --fixed-delta SECONDS  step the world by this many seconds each frame
+          --width W --height H   window size in pixels (default 540 x 960)
+          --scenario NAME        bench only: run just this scenario
+          --help                 show this text
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        int i = 0;
+        if (args.Count > 0)
+        {
+            switch (args[0])
+            {
+                case "bench":
+                    options = options with { Command = HostCommand.Bench };
+                    i = 1;
+                    break;
+                case "demo":
+                    options = options with { Command = HostCommand.Demo };
+                    i = 1;
+                    break;
+            }
+        }
+
+        for (; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                return CommandLineResult.Valid(options with { Command = HostCommand.Help });
+            }
+
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return CommandLineResult.Invalid($"unexpected argument '{arg}'");
+            }
+
+            string name = arg;
+            string? value = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+            }
+
+            if (!IsKnown(name))
+            {
+                return CommandLineResult.Invalid($"unknown option '{name}'");
+            }
+
+            bool benchOption = name is "--scenario" or "--frames";
+            if (options.Command == HostCommand.Bench && !benchOption)
+            {
+                return CommandLineResult.Invalid($"option '{name}' does not apply to bench");
+            }
+
+            if (options.Command != HostCommand.Bench && name == "--scenario")
+            {
+                return CommandLineResult.Invalid("option '--scenario' applies to bench only");
+            }
+
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return CommandLineResult.Invalid($"option '{name}' needs a value");
+                }
+
+                value = args[++i];
+            }
+
+            string? error = Apply(ref options, name, value);
+            if (error is not null)
+            {
+                return CommandLineResult.Invalid(error);
+            }
+        }
+
+        return CommandLineResult.Valid(options);
+    }
+
+    private static bool IsKnown(string name) => name is
+        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario";
+
+    private static string? Apply(ref HostOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--frames":
+                if (!TryParseInt(value, 1, int.MaxValue, out int frames))
+                {
+                    return $"option '--frames' needs a whole number of at least 1, not '{value}'";
+                }
+
+                options = options with { Frames = frames };
+                return null;
+            case "--width":
+            case "--height":
+                if (!TryParseInt(value, MinimumWindowSide, MaximumWindowSide, out int side))
+                {
+                    return $"option '{name}' needs a whole number of pixels from {MinimumWindowSide} to {MaximumWindowSide}, not '{value}'";
+                }
+
+                options = name == "--width" ? options with { Width = side } : options with { Height = side };
+                return null;
+            case "--fixed-delta":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float delta)
+                    || !float.IsFinite(delta) || delta <= 0f || delta > MaximumFixedDelta)
+                {
+                    return $"option '--fixed-delta' needs seconds above 0 and at most {MaximumFixedDelta.ToString(CultureInfo.InvariantCulture)}, not '{value}'";
+                }
+
+                options = options with { FixedDelta = delta };
+                return null;
+            case "--screenshot":
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return $"option '{name}' needs a path";
+                }
+
+                if (name == "--screenshot" && !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    return $"option '--screenshot' needs a file name ending in .png, not '{value}'";
+                }
+
+                options = name == "--screenshot" ? options with { ScreenshotPath = value } : options with { DataDirectory = value };
+                return null;
+            default: // --scenario
+                if (BenchScenarios.Create(value) is null)
+                {
+                    return $"unknown scenario '{value}' (known: {string.Join(", ", BenchScenarios.Names)})";
+                }
+
+                options = options with { BenchScenario = value };
+                return null;
+        }
+    }
+
+    private static bool TryParseInt(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+}

@@ -1,0 +1,17 @@
+namespace Bunbelt.Desktop.CommandLine;
+
+/// <summary>What one run of the executable does.</summary>
+public enum HostCommand
+{
+    /// <summary>Open the window and play the game.</summary>
+    Run = 0,
+
+    /// <summary>Open the window on the demo scene.</summary>
+    Demo = 1,
+
+    /// <summary>Step benchmark worlds headless and print one line per scenario.</summary>
+    Bench = 2,
+
+    /// <summary>Print the usage and exit.</summary>
+    Help = 3,
+}

@@ -1,0 +1,33 @@
+namespace Bunbelt.Desktop.CommandLine;
+
+/// <summary>Everything the command line can set; defaults are what a plain run uses.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultBenchFrames = 600;
+
+    public HostCommand Command { get; init; } = HostCommand.Run;
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Overrides the per-user folder for saves and settings.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seconds each frame steps the world by, instead of the measured frame time.</summary>
+    public float? FixedDelta { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Benchmark scenario to run; null runs every registered one.</summary>
+    public string? BenchScenario { get; init; }
+
+    /// <summary>Frames each benchmark measures (after its warm-up).</summary>
+    public int BenchFrames => Frames ?? DefaultBenchFrames;
+}

@@ -1,0 +1,114 @@
+using Bunbelt.Desktop.CommandLine;
+using Bunbelt.Desktop.Rendering;
+using Bunbelt.Desktop.Scenes;
+using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
+using Raylib_cs;
+
+namespace Bunbelt.Desktop.Hosting;
+
+/// <summary>
+/// Opens the window and runs the frame loop: screen size and input into the world, one step,
+/// draw, clear the input edges. Focus changes become pause notifications; closing the window,
+/// Ctrl+C, SIGTERM or the end of <c>--frames</c> end the loop, and the quit hook runs once.
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "Bunbelt";
+    public const int DefaultFrameRate = 60;
+
+    public static int Run(HostOptions options, IDesktopScene scene)
+    {
+        // Without a display the native window library crashes instead of failing, so ask first.
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display is available (DISPLAY and WAYLAND_DISPLAY are unset); try 'bunbelt bench' for a headless run");
+            return 1;
+        }
+
+        string contentFolder = Path.Combine(AppContext.BaseDirectory, "data");
+        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        DataDirectory.TryEnsure(dataDirectory);
+
+        var world = new World();
+        world.Screen.Width = options.Width;
+        world.Screen.Height = options.Height;
+
+        // The library's own chatter stays quiet; its errors still reach the terminal.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (is a display available?)");
+            return 1;
+        }
+
+        // Escape belongs to the game (it closes panels), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CommandLineParser.MinimumWindowSide, CommandLineParser.MinimumWindowSide);
+
+        var lifecycle = new ApplicationLifecycle(world);
+        int frames = 0;
+        using (var signals = new QuitSignals(lifecycle))
+        using (var audio = AudioDevice.Open())
+        using (var renderer = new SceneRenderer(contentFolder))
+        {
+            try
+            {
+                scene.Build(world, new DesktopSceneContext(contentFolder, dataDirectory));
+                frames = RunLoop(options, scene, world, lifecycle, renderer);
+            }
+            finally
+            {
+                lifecycle.Quit();
+            }
+        }
+
+        Raylib.CloseWindow();
+        Log.Info($"bunbelt: stopped after {frames} frames");
+        return 0;
+    }
+
+    private static int RunLoop(HostOptions options, IDesktopScene scene, World world, ApplicationLifecycle lifecycle, SceneRenderer renderer)
+    {
+        int frames = 0;
+        int frameRate = 0;
+        while (!lifecycle.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            int wanted = world.Time.TargetFrameRate > 0 ? world.Time.TargetFrameRate : DefaultFrameRate;
+            if (wanted != frameRate)
+            {
+                frameRate = wanted;
+                Raylib.SetTargetFPS(frameRate);
+            }
+
+            world.Screen.Width = Raylib.GetScreenWidth();
+            world.Screen.Height = Raylib.GetScreenHeight();
+            lifecycle.ReportFocus(Raylib.IsWindowFocused());
+            InputFeeder.Feed(world.Input);
+            world.Step(options.FixedDelta ?? Raylib.GetFrameTime());
+            frames++;
+            bool last = options.Frames is int limit && frames >= limit;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            scene.DrawOverlay(world, renderer.Overlay);
+            if (last && options.ScreenshotPath is not null)
+            {
+                Screenshot.TrySave(options.ScreenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            world.Input.EndFrame();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return frames;
+    }
+}

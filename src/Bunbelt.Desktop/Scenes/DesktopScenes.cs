@@ -1,0 +1,30 @@
+namespace Bunbelt.Desktop.Scenes;
+
+/// <summary>
+/// The scenes the host can open. A plain run opens <see cref="GameSceneName"/> when a scene of
+/// that name is registered here, and the demo otherwise; <c>bunbelt demo</c> always opens the demo.
+/// </summary>
+public static class DesktopScenes
+{
+    public const string GameSceneName = "game";
+    public const string DemoSceneName = "demo";
+
+    private static readonly Func<IDesktopScene>[] s_factories =
+    [
+        static () => new DemoScene(),
+    ];
+
+    private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);
+
+    public static IReadOnlyList<string> Names => s_names;
+
+    public static IDesktopScene? Create(string name)
+    {
+        int index = Array.IndexOf(s_names, name);
+        return index < 0 ? null : s_factories[index]();
+    }
+
+    /// <summary>The scene a plain run plays.</summary>
+    public static IDesktopScene CreateDefault() =>
+        Create(GameSceneName) ?? Create(DemoSceneName) ?? throw new InvalidOperationException("No demo scene is registered.");
+}

@@ -1,0 +1,67 @@
+using Bunbelt.Desktop.CommandLine;
+
+namespace Bunbelt.Desktop.Tests.CommandLine;
+
+public class CommandLineParserTests
+{
+    public static TheoryData<string[], HostOptions> ValidLines => new()
+    {
+        { [], new HostOptions() },
+        { ["demo"], new HostOptions { Command = HostCommand.Demo } },
+        {
+            ["--frames", "120", "--screenshot", "/tmp/a.png", "--fixed-delta", "0.0166", "--width", "960", "--height=540", "--data-dir", "saves"],
+            new HostOptions { Frames = 120, ScreenshotPath = "/tmp/a.png", FixedDelta = 0.0166f, Width = 960, Height = 540, DataDirectory = "saves" }
+        },
+        { ["demo", "--frames=3"], new HostOptions { Command = HostCommand.Demo, Frames = 3 } },
+        { ["bench"], new HostOptions { Command = HostCommand.Bench } },
+        { ["bench", "--scenario", "engine-core", "--frames", "50"], new HostOptions { Command = HostCommand.Bench, BenchScenario = "engine-core", Frames = 50 } },
+        { ["--frames", "5", "--help"], new HostOptions { Command = HostCommand.Help, Frames = 5 } },
+        { ["bench", "-h"], new HostOptions { Command = HostCommand.Help } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidLines))]
+    public void ValidCommandLinesParseToTheirOptions(string[] args, HostOptions expected)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.True(result.IsValid, $"'{string.Join(' ', args)}' was refused: {result.Error}");
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Fact]
+    public void BenchMeasuresSixHundredFramesUnlessToldOtherwise()
+    {
+        Assert.Equal(600, CommandLineParser.Parse(["bench"]).Options!.BenchFrames);
+        Assert.Equal(40, CommandLineParser.Parse(["bench", "--frames", "40"]).Options!.BenchFrames);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("'--frames' needs a value", "--frames")]
+    [InlineData("'--frames' needs a value", "--frames", "--width", "600")]
+    [InlineData("'--screenshot' needs a value", "--screenshot")]
+    [InlineData("at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("at least 1, not '0'", "--frames", "0")]
+    [InlineData("at least 1, not '-3'", "--frames", "-3")]
+    [InlineData("at least 1, not '2.5'", "--frames", "2.5")]
+    [InlineData("from 64 to 16384, not '10'", "--width", "10")]
+    [InlineData("from 64 to 16384, not 'wide'", "--height", "wide")]
+    [InlineData("not '0'", "--fixed-delta", "0")]
+    [InlineData("not 'NaN'", "--fixed-delta", "NaN")]
+    [InlineData("not '0,016'", "--fixed-delta", "0,016")]
+    [InlineData("not '5'", "--fixed-delta", "5")]
+    [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("'--data-dir' needs a path", "--data-dir=")]
+    [InlineData("unknown scenario 'puzzle-x' (known: engine-core)", "bench", "--scenario", "puzzle-x")]
+    [InlineData("'--width' does not apply to bench", "bench", "--width", "600")]
+    [InlineData("'--scenario' applies to bench only", "--scenario", "engine-core")]
+    public void BadCommandLinesAreRefusedWithTheReason(string expectedFragment, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.False(result.IsValid, $"'{string.Join(' ', args)}' should have been refused");
+        Assert.Contains(expectedFragment, result.Error, StringComparison.Ordinal);
+    }
+}
