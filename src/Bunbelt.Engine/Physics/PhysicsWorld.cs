@@ -81,6 +81,16 @@ public sealed class PhysicsWorld : IWorldSystem
             }
         }
 
+        // Bodies push each other while they move, so transforms are written once all have moved.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsKinematic && body.StepOffset != Vector3.Zero)
+            {
+                body.Transform.Position = body.StepStart + body.StepOffset;
+            }
+        }
+
         FindTriggerContacts();
         _colliders.Clear();
         _bodies.Clear();
@@ -244,7 +254,10 @@ public sealed class PhysicsWorld : IWorldSystem
         _world.FindObjectsOfType(_bodies);
         for (int i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].Attached.Clear();
+            var body = _bodies[i];
+            body.Attached.Clear();
+            body.StepOffset = Vector3.Zero;
+            body.StepStart = body.IsKinematic ? default : body.Position;
         }
 
         _colliders.Clear();
@@ -344,7 +357,7 @@ public sealed class PhysicsWorld : IWorldSystem
         if (body.HasPendingMove)
         {
             body.HasPendingMove = false;
-            delta += body.PendingPosition - body.Position;
+            delta += body.PendingPosition - (body.StepStart + body.StepOffset);
         }
 
         float thickness = float.MaxValue;
@@ -357,12 +370,10 @@ public sealed class PhysicsWorld : IWorldSystem
             }
         }
 
-        Vector3 moved;
         if (thickness == float.MaxValue)
         {
             // Nothing solid to stop it: the body goes where it is sent.
             TranslateShapes(body, delta);
-            moved = delta;
         }
         else
         {
@@ -370,25 +381,19 @@ public sealed class PhysicsWorld : IWorldSystem
             float maxStep = MathF.Max(thickness * 0.5f, 1e-3f);
             int steps = length > maxStep ? Math.Min((int)MathF.Ceiling(length / maxStep), MaxSubSteps) : 1;
             var step = delta / steps;
-            moved = Vector3.Zero;
             for (int s = 0; s < steps; s++)
             {
                 TranslateShapes(body, step);
-                moved += step + Resolve(body, ref velocity);
+                Resolve(body, ref velocity);
             }
         }
 
         body.Velocity = velocity;
-        if (moved != Vector3.Zero)
-        {
-            body.Transform.Position = body.Position + moved;
-        }
     }
 
-    /// <summary>Pushes the body's solid colliders out of every solid they overlap; returns the push applied.</summary>
-    private Vector3 Resolve(Rigidbody body, ref Vector3 velocity)
+    /// <summary>Pushes the body's solid colliders out of every solid they overlap.</summary>
+    private void Resolve(Rigidbody body, ref Vector3 velocity)
     {
-        var total = Vector3.Zero;
         var attached = body.Attached;
         for (int iteration = 0; iteration < ResolveIterations; iteration++)
         {
@@ -418,7 +423,6 @@ public sealed class PhysicsWorld : IWorldSystem
                         }
 
                         TranslateShapes(body, push);
-                        total += push;
                         bounds = own.Shape.Bounds;
                         pushed = true;
                         float into = Vector3.Dot(velocity, normal);
@@ -439,15 +443,16 @@ public sealed class PhysicsWorld : IWorldSystem
                         continue;
                     }
 
-                    // Two moving bodies share the separation; the other takes its half in its own turn.
+                    // Two moving bodies share the separation.
                     var push = body.Constrain(normal * (depth * 0.5f));
-                    if (push.LengthSquared() < Skin * Skin)
+                    var shove = other.Body!.Constrain(normal * (depth * -0.5f));
+                    if (push.LengthSquared() + shove.LengthSquared() < Skin * Skin)
                     {
                         continue;
                     }
 
                     TranslateShapes(body, push);
-                    total += push;
+                    TranslateShapes(other.Body, shove);
                     bounds = own.Shape.Bounds;
                     pushed = true;
                 }
@@ -458,12 +463,11 @@ public sealed class PhysicsWorld : IWorldSystem
                 break;
             }
         }
-
-        return total;
     }
 
     private static void TranslateShapes(Rigidbody body, Vector3 delta)
     {
+        body.StepOffset += delta;
         var attached = body.Attached;
         for (int i = 0; i < attached.Count; i++)
         {

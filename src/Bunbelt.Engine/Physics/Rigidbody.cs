@@ -18,6 +18,10 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingPosition;
     internal bool ReportedBadMotion;
 
+    /// <summary>Where the body stood when the physics step began, and how far the step has moved it.</summary>
+    internal Vector3 StepStart;
+    internal Vector3 StepOffset;
+
     /// <summary>World units per second; the part that pushes into a solid collider is removed on contact.</summary>
     public Vector3 Velocity { get; set; }
 
