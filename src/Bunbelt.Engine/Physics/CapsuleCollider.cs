@@ -27,14 +27,12 @@ public sealed class CapsuleCollider : Collider
             CapsuleDirection.Z => 2,
             _ => 1,
         };
-        float axisScale = scale[axis];
-        float radiusScale = MathF.Max(scale[(axis + 1) % 3], scale[(axis + 2) % 3]);
+        float axisScale = VectorAxis.Get(scale, axis);
+        float radiusScale = MathF.Max(VectorAxis.Get(scale, (axis + 1) % 3), VectorAxis.Get(scale, (axis + 2) % 3));
         float radius = CheckedLength(Radius, "Radius") * radiusScale;
         float height = CheckedLength(Height, "Height") * axisScale;
         float halfCore = MathF.Max(0f, (height * 0.5f) - radius);
-        var localAxis = Vector3.Zero;
-        localAxis[axis] = 1f;
-        var worldAxis = Vector3.Transform(localAxis, t.Rotation);
+        var worldAxis = Vector3.Transform(VectorAxis.Unit(axis), t.Rotation);
         var center = t.TransformPoint(Center);
         return WorldShape.Capsule(center - (worldAxis * halfCore), center + (worldAxis * halfCore), radius);
     }

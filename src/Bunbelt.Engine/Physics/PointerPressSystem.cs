@@ -24,15 +24,18 @@ public sealed class PointerPressSystem : IWorldSystem
             return;
         }
 
-        var camera = world.MainCamera;
-        if (camera is null)
+        // Looked up rather than created: adding a system while the frame runs its systems would
+        // reorder them under this very loop. No physics world means no collider to press.
+        var physics = world.GetSystem<PhysicsWorld>();
+        var camera = physics is null ? null : world.MainCamera;
+        if (physics is null || camera is null)
         {
             return;
         }
 
         var ray = camera.ScreenPointToRay(input.PointerPosition);
         float reach = camera.FarClip > 0f ? camera.FarClip : float.PositiveInfinity;
-        if (!world.Physics.Raycast(ray, reach, LayerMask.DefaultRaycastLayers, true, out var hit))
+        if (!physics.Raycast(ray, reach, LayerMask.DefaultRaycastLayers, true, out var hit))
         {
             LastPressed = null;
             return;

@@ -219,19 +219,19 @@ internal static class ShapeContact
         cuts[count++] = 1f;
         for (int axis = 0; axis < 3; axis++)
         {
-            float di = d[axis];
+            float di = VectorAxis.Get(d, axis);
             if (MathF.Abs(di) < 1e-9f)
             {
                 continue;
             }
 
-            float t = (-h[axis] - l0[axis]) / di;
+            float t = (-VectorAxis.Get(h, axis) - VectorAxis.Get(l0, axis)) / di;
             if (t > 0f && t < 1f)
             {
                 cuts[count++] = t;
             }
 
-            t = (h[axis] - l0[axis]) / di;
+            t = (VectorAxis.Get(h, axis) - VectorAxis.Get(l0, axis)) / di;
             if (t > 0f && t < 1f)
             {
                 cuts[count++] = t;
@@ -263,21 +263,21 @@ internal static class ShapeContact
             for (int axis = 0; axis < 3; axis++)
             {
                 float bound;
-                if (mid[axis] > h[axis])
+                if (VectorAxis.Get(mid, axis) > VectorAxis.Get(h, axis))
                 {
-                    bound = h[axis];
+                    bound = VectorAxis.Get(h, axis);
                 }
-                else if (mid[axis] < -h[axis])
+                else if (VectorAxis.Get(mid, axis) < -VectorAxis.Get(h, axis))
                 {
-                    bound = -h[axis];
+                    bound = -VectorAxis.Get(h, axis);
                 }
                 else
                 {
                     continue;
                 }
 
-                a += d[axis] * d[axis];
-                b += 2f * d[axis] * (l0[axis] - bound);
+                a += VectorAxis.Get(d, axis) * VectorAxis.Get(d, axis);
+                b += 2f * VectorAxis.Get(d, axis) * (VectorAxis.Get(l0, axis) - bound);
             }
 
             float t = a > 1e-12f ? Math.Clamp(-b / (2f * a), t0, t1) : t0;

@@ -34,9 +34,9 @@ internal static class ShapeRaycast
         normal = default;
         for (int axis = 0; axis < 3; axis++)
         {
-            if (MathF.Abs(d[axis]) < Epsilon)
+            if (MathF.Abs(VectorAxis.Get(d, axis)) < Epsilon)
             {
-                if (MathF.Abs(o[axis]) > h[axis])
+                if (MathF.Abs(VectorAxis.Get(o, axis)) > VectorAxis.Get(h, axis))
                 {
                     return false;
                 }
@@ -44,8 +44,8 @@ internal static class ShapeRaycast
                 continue;
             }
 
-            float t1 = (-h[axis] - o[axis]) / d[axis];
-            float t2 = (h[axis] - o[axis]) / d[axis];
+            float t1 = (-VectorAxis.Get(h, axis) - VectorAxis.Get(o, axis)) / VectorAxis.Get(d, axis);
+            float t2 = (VectorAxis.Get(h, axis) - VectorAxis.Get(o, axis)) / VectorAxis.Get(d, axis);
             if (t1 > t2)
             {
                 (t1, t2) = (t2, t1);
@@ -69,10 +69,8 @@ internal static class ShapeRaycast
             return false;
         }
 
-        var localNormal = Vector3.Zero;
-        localNormal[nearAxis] = d[nearAxis] > 0f ? -1f : 1f;
         distance = near;
-        normal = box.DirectionToWorld(localNormal);
+        normal = box.DirectionToWorld(VectorAxis.Unit(nearAxis, VectorAxis.Get(d, nearAxis) > 0f ? -1f : 1f));
         return true;
     }
 

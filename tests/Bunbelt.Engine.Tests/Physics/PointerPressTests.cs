@@ -68,4 +68,24 @@ public class PointerPressTests
         Assert.Equal(0, piece.Presses);
         Assert.Equal(front.GetComponent<Collider>(), world.PointerPresses.LastPressed);
     }
+
+    [Fact]
+    public void PressingAllocatesNothingOnceWarm()
+    {
+        var (world, piece) = Scene();
+        for (int i = 0; i < 20; i++)
+        {
+            Frame(world, Centre, held: i % 2 == 0);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Frame(world, Centre, held: i % 2 == 0);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(60, piece.Presses);
+        Assert.True(allocated == 0, $"50 presses allocated {allocated} bytes");
+    }
 }
