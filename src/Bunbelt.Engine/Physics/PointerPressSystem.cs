@@ -1,0 +1,89 @@
+namespace Bunbelt.Engine.Physics;
+
+/// <summary>
+/// Turns a pointer press into a press on a collider. On the frame the pointer goes down, unless
+/// the UI has claimed it, a ray from the main camera through the pointer finds the nearest
+/// collider (triggers included); the press goes to the behaviours of that collider's object
+/// that handle it, or else to those of its nearest ancestor that has a handler. It runs after
+/// the UI ray cast of the same phase, which decides whether the pointer is over blocking UI.
+/// </summary>
+public sealed class PointerPressSystem : IWorldSystem
+{
+    public SystemPhase Phase => SystemPhase.Input;
+
+    public int Order => 10;
+
+    /// <summary>The collider the last press landed on (it may have no handler), or null.</summary>
+    public Collider? LastPressed { get; private set; }
+
+    public void Run(World world)
+    {
+        var input = world.Input;
+        if (!input.PointerDown || input.PointerOverBlockingUi)
+        {
+            return;
+        }
+
+        // Looked up rather than created: adding a system while the frame runs its systems would
+        // reorder them under this very loop. No physics world means no collider to press.
+        var physics = world.GetSystem<PhysicsWorld>();
+        var camera = physics is null ? null : world.MainCamera;
+        if (physics is null || camera is null)
+        {
+            return;
+        }
+
+        var ray = camera.ScreenPointToRay(input.PointerPosition);
+        float reach = camera.FarClip > 0f ? camera.FarClip : float.PositiveInfinity;
+        if (!physics.Raycast(ray, reach, LayerMask.DefaultRaycastLayers, true, out var hit))
+        {
+            LastPressed = null;
+            return;
+        }
+
+        LastPressed = hit.Collider;
+        for (var t = hit.Collider.Transform; t is not null; t = t.Parent)
+        {
+            if (HasHandler(t.GameObject))
+            {
+                Press(world, t.GameObject);
+                return;
+            }
+        }
+    }
+
+    private static bool HasHandler(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b && PointerHandlerTable.Handles(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Press(World world, GameObject go)
+    {
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b || !PointerHandlerTable.Handles(b))
+            {
+                continue;
+            }
+
+            try
+            {
+                b.OnPointerDown();
+            }
+            catch (Exception e) when (!world.ThrowOnHookException)
+            {
+                world.ReportHookException(b, "OnPointerDown", e);
+            }
+        }
+    }
+}
