@@ -96,6 +96,8 @@ public sealed class ParticleEmitter : Behaviour
     /// </summary>
     public void Play()
     {
+        // Settings may have been edited in place since they were handed in.
+        Reserve();
         IsPlaying = true;
         _elapsed = 0f;
         _emitCarry = 0f;

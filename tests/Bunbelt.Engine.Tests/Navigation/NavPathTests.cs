@@ -36,6 +36,26 @@ public class NavPathTests
     }
 
     [Fact]
+    public void NoStraightLineSlipsBetweenTwoBlocksThatMeetAtACorner()
+    {
+        var f = new NavFixture();
+        f.Nav.AgentRadius = 0f;
+        f.Floor(Vector3.Zero, 4f, 4f);
+        // Two one-cell blocks touching only at the origin.
+        f.Wall("A", new Vector3(0.125f, 0f, 0.125f), new Vector3(0.25f, 1f, 0.25f));
+        f.Wall("B", new Vector3(-0.125f, 0f, -0.125f), new Vector3(0.25f, 1f, 0.25f));
+        var from = new Vector3(-1.1f, 0f, 1.1f);
+        var to = new Vector3(1.1f, 0f, -1.1f);
+
+        Assert.False(f.Nav.HasLineOfSight(from, to), "a line through the shared corner must count as blocked");
+        Assert.True(f.Nav.HasLineOfSight(from, new Vector3(1.1f, 0f, 1.1f)), "a line past both blocks is clear");
+        var path = new NavPath();
+        f.Nav.CalculatePath(from, to, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.CornerCount > 2, "the path must bend round one of the blocks");
+    }
+
+    [Fact]
     public void StraightOpenPathHasOnlyItsTwoEnds()
     {
         var f = new NavFixture();
