@@ -56,8 +56,8 @@ public class CanvasScalingTests
         world.Screen.Width = 800;
         world.Screen.Height = 600;
         var cam = world.CreateObject("cam");
-        cam.Tag = Rendering.Camera.MainCameraTag;
-        cam.AddComponent(new Rendering.Camera { Orthographic = true, OrthographicSize = 3 });
+        cam.Tag = global::Bunbelt.Engine.Rendering.Camera.MainCameraTag;
+        cam.AddComponent(new global::Bunbelt.Engine.Rendering.Camera { Orthographic = true, OrthographicSize = 3 });
         cam.Transform.Rotation = Engine.MathUtil.FromEulerDegrees(30, 45, 0);
         cam.Transform.Position = new Vector3(0, 0, 0) - (cam.Transform.Forward * 10);
         var go = world.CreateUiObject("bar");
