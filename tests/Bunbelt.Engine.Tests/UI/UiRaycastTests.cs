@@ -62,8 +62,8 @@ public class UiRaycastTests
     {
         var ui = new UiFixture(540, 960);
         var cam = ui.World.CreateObject("cam");
-        cam.Tag = Rendering.Camera.MainCameraTag;
-        cam.AddComponent(new Rendering.Camera());
+        cam.Tag = global::Bunbelt.Engine.Rendering.Camera.MainCameraTag;
+        cam.AddComponent(new global::Bunbelt.Engine.Rendering.Camera());
         cam.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         Image WorldPanel(string name, float z, int sortOrder)
         {
