@@ -35,5 +35,7 @@ public sealed class GameTestWorld : IDisposable
         {
             GameWorld.Current = null;
         }
+
+        GameWorld.Platform = null;
     }
 }
