@@ -12,8 +12,6 @@ public sealed class SaveCommandTests : IDisposable
 
     public void Dispose()
     {
-        GameWorld.Current = null;
-        GameWorld.Platform = null;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -57,12 +55,10 @@ public sealed class SaveCommandTests : IDisposable
     {
         var world = new World();
         var platform = GamePlatform.Open(_folder, ResourceLoader.FindDataFolder()!);
-        GameWorld.Current = world;
-        GameWorld.Platform = platform;
         using (world.DeferAwake())
         {
             world.CreateObject("Progress").AddComponent(new Progress { platform = platform });
-            world.CreateObject("SaveManager").AddComponent(new SaveManager { isSavingOn = true });
+            world.CreateObject("SaveManager").AddComponent(new SaveManager { isSavingOn = true, platform = platform });
         }
 
         world.StepFrames(30, 1f / 60f);
