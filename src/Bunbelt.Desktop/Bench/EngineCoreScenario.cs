@@ -5,8 +5,8 @@ using Bunbelt.Engine;
 namespace Bunbelt.Desktop.Bench;
 
 /// <summary>
-/// The engine's own frame cost: a deep object hierarchy, running routines and components that
-/// move their transforms every frame.
+/// The engine's own frame cost: a deep object hierarchy, running routines and tweens, and
+/// components that move their transforms every frame.
 /// </summary>
 public sealed class EngineCoreScenario : IBenchScenario
 {
@@ -16,6 +16,7 @@ public sealed class EngineCoreScenario : IBenchScenario
     public const int ObjectCount = RootCount * (1 + (ChildrenPerRoot * (1 + LeavesPerChild)));
     public const int RoutineCount = 200;
     public const int MoverCount = 100;
+    public const int TweenCount = 500;
 
     // Each step adds one kind of per-frame load to the world; a new kind of load joins as one more entry.
     private static readonly Action<World, List<Transform>>[] s_steps =
@@ -23,6 +24,7 @@ public sealed class EngineCoreScenario : IBenchScenario
         BuildHierarchy,
         StartRoutines,
         AddMovers,
+        StartTweens,
     ];
 
     public string Name => "engine-core";
@@ -41,6 +43,7 @@ public sealed class EngineCoreScenario : IBenchScenario
         new("objects", world.CountObjectsOfType<Transform>().ToString(CultureInfo.InvariantCulture)),
         new("routines", world.Routines.RunningCount.ToString(CultureInfo.InvariantCulture)),
         new("movers", world.CountObjectsOfType<BenchMover>().ToString(CultureInfo.InvariantCulture)),
+        new("tweens", world.Tweens.ActiveCount.ToString(CultureInfo.InvariantCulture)),
     ];
 
     /// <summary>Roots, then their children, then leaves: three levels, every object listed in creation order.</summary>
@@ -89,6 +92,17 @@ public sealed class EngineCoreScenario : IBenchScenario
                 t.GameObject.AddComponent<BenchMover>().Setup(added * 0.1f);
                 added++;
             }
+        }
+    }
+
+    /// <summary>Moves, jumps, turns and pulses on leaves near the front of the list, each restarting as it completes.</summary>
+    private static void StartTweens(World world, List<Transform> objects)
+    {
+        world.Tweens.Prewarm(TweenCount);
+        for (int i = 0; i < TweenCount; i++)
+        {
+            var target = objects[(i * 3) % objects.Count];
+            new BenchTweenLoop(world, target, i % 4, 0.8f + ((i % 7) * 0.25f)).Start();
         }
     }
 }

@@ -28,7 +28,7 @@ public partial class BenchRunnerTests
         Assert.Equal("engine-core", match.Groups["name"].Value);
         Assert.Equal("5", match.Groups["frames"].Value);
         Assert.EndsWith(
-            $" objects={EngineCoreScenario.ObjectCount} routines={EngineCoreScenario.RoutineCount} movers={EngineCoreScenario.MoverCount}",
+            $" objects={EngineCoreScenario.ObjectCount} routines={EngineCoreScenario.RoutineCount} movers={EngineCoreScenario.MoverCount} tweens={EngineCoreScenario.TweenCount}",
             line,
             StringComparison.Ordinal);
     }

@@ -80,6 +80,8 @@ public class SynthesiserTests
         { Loop with { Music = Loop.Music! with { Voices = [] } }, "'music.voices'" },
         { Loop with { Music = new MusicDefinition { Voices = [new MusicVoice { Notes = "C4 H4" }] } }, "'music.voices[0].notes' has a bad note 'H4'" },
         { Loop with { Music = new MusicDefinition { Voices = [new MusicVoice { Notes = "C4:-1" }] } }, "'music.voices[0].notes'" },
+        { new SoundDefinition { Name = "Pop", LowPass = 0 }, "'lowPass'" },
+        { Loop with { Music = new MusicDefinition { Voices = [new MusicVoice { Notes = "C4", LowPass = float.NaN }] } }, "'music.voices[0].lowPass'" },
     };
 
     [Theory]
@@ -90,6 +92,54 @@ public class SynthesiserTests
         Assert.Null(clip);
         Assert.Contains($"Sound '{definition.Name}'", error);
         Assert.Contains(field, error);
+    }
+
+    [Fact]
+    public void ALowPassSmoothsABrightToneAndLeavesALowOneAlmostWhole()
+    {
+        var bright = new SoundDefinition { Name = "Buzz", Waveform = Waveform.Square, StartFrequency = 2000, Duration = 0.2f };
+        var low = bright with { Name = "Hum", Waveform = Waveform.Sine, StartFrequency = 100 };
+
+        var rawBright = Synthesiser.Render(bright).Samples;
+        var softBright = Synthesiser.Render(bright with { LowPass = 500 }).Samples;
+        var rawLow = Synthesiser.Render(low).Samples;
+        var softLow = Synthesiser.Render(low with { LowPass = 4000 }).Samples;
+
+        Assert.True(MaxStep(softBright) < MaxStep(rawBright) / 10, $"the square's edges stay sharp: step {MaxStep(softBright)} vs {MaxStep(rawBright)}");
+        Assert.True(Peak(softBright) <= Peak(rawBright), "the filter overshoots the unfiltered peak");
+        Assert.InRange(Peak(softLow) / Peak(rawLow), 0.97, 1.0);
+    }
+
+    [Fact]
+    public void AVoiceLowPassSoftensOnlyItsOwnLine()
+    {
+        MusicVoice Line(float? lowPass) => new() { Waveform = Waveform.Square, Notes = "C6:2", LowPass = lowPass };
+        SoundDefinition Mix(float? lowPass) => new()
+        {
+            Name = "Mix",
+            Music = new MusicDefinition { Voices = [Line(lowPass), new MusicVoice { Waveform = Waveform.Square, Notes = "-:1 C6:1" }] },
+        };
+
+        var raw = Synthesiser.Render(Mix(null)).Samples;
+        var soft = Synthesiser.Render(Mix(300)).Samples;
+        int half = raw.Length / 2;
+
+        Assert.True(MaxStep(soft.AsSpan(0, half)) < MaxStep(raw.AsSpan(0, half)) / 10, "the filtered line keeps its sharp edges");
+        Assert.True(MaxStep(soft.AsSpan(half)) >= 0.5 * MaxStep(raw.AsSpan(half)), "the unfiltered line was softened by its neighbour's filter");
+    }
+
+    private static double MaxStep(ReadOnlySpan<float> samples)
+    {
+        double step = 0;
+        for (int i = 1; i < samples.Length; i++) step = Math.Max(step, Math.Abs(samples[i] - samples[i - 1]));
+        return step;
+    }
+
+    private static double Peak(float[] samples)
+    {
+        double peak = 0;
+        for (int i = 0; i < samples.Length; i++) peak = Math.Max(peak, Math.Abs(samples[i]));
+        return peak;
     }
 
     [Fact]

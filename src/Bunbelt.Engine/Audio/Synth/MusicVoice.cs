@@ -15,4 +15,7 @@ public sealed record MusicVoice
     public float Volume { get; init; } = 0.5f;
 
     public Envelope? Envelope { get; init; }
+
+    /// <summary>Cut-off in hertz of a gentle low-pass on this line alone (see <see cref="SoundDefinition.LowPass"/>); none when absent.</summary>
+    public float? LowPass { get; init; }
 }

@@ -31,6 +31,12 @@ public sealed record SoundDefinition
     /// <summary>Vibrato width in semitones either side.</summary>
     public float VibratoDepth { get; init; }
 
+    /// <summary>
+    /// Cut-off in hertz of a gentle low-pass (two poles, 12 dB per octave) that softens bright
+    /// shapes and turns noise into a hush; none when absent.
+    /// </summary>
+    public float? LowPass { get; init; }
+
     /// <summary>Seed of the noise; by default taken from the name, so every run sounds the same.</summary>
     public int? Seed { get; init; }
 

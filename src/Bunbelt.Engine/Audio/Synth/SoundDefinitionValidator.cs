@@ -6,6 +6,7 @@ public static class SoundDefinitionValidator
     public const float MaxToneSeconds = 30f;
     public const float MaxMusicSeconds = 120f;
     public const float MaxFrequency = 22050f;
+    public const float MinLowPass = 20f;
 
     /// <summary>Null when the definition can be rendered; otherwise the first problem found.</summary>
     public static string? Validate(SoundDefinition? definition)
@@ -41,6 +42,7 @@ public static class SoundDefinitionValidator
         ?? CheckPositive(d.Duration, MaxToneSeconds, "duration")
         ?? CheckRange(d.VibratoRate, 0f, 100f, "vibratoRate")
         ?? CheckRange(d.VibratoDepth, 0f, 12f, "vibratoDepth")
+        ?? CheckLowPass(d.LowPass, "lowPass")
         ?? CheckEnvelope(d.Envelope, "envelope");
 
     private static string? CheckMusic(MusicDefinition music)
@@ -68,6 +70,7 @@ public static class SoundDefinitionValidator
 
             problem = CheckWaveform(voice.Waveform, field + ".waveform")
                 ?? CheckRange(voice.Volume, 0f, 1f, field + ".volume")
+                ?? CheckLowPass(voice.LowPass, field + ".lowPass")
                 ?? CheckEnvelope(voice.Envelope, field + ".envelope");
             if (problem is not null)
             {
@@ -104,6 +107,9 @@ public static class SoundDefinitionValidator
             ?? CheckRange(envelope.Sustain, 0f, 1f, field + ".sustain")
             ?? CheckRange(envelope.Release, 0f, MaxMusicSeconds, field + ".release");
     }
+
+    private static string? CheckLowPass(float? cutoff, string field) =>
+        cutoff is { } hertz ? CheckRange(hertz, MinLowPass, MaxFrequency, field) : null;
 
     private static string? CheckWaveform(Waveform waveform, string field) =>
         Enum.IsDefined(waveform) ? null : $"field '{field}' is {(int)waveform}, not one of Sine, Square, Triangle, Saw, Noise";

@@ -39,6 +39,7 @@ public static class Synthesiser
         double end = d.EndFrequency ?? d.StartFrequency;
         double ratio = end / start;
         double length = count / (double)sampleRate;
+        var filter = new LowPassFilter(d.LowPass, sampleRate);
         for (int i = 0; i < count; i++)
         {
             double t = i / (double)sampleRate;
@@ -48,7 +49,7 @@ public static class Synthesiser
                 frequency *= Math.Pow(2.0, d.VibratoDepth / 12.0 * Math.Sin(TwoPi * d.VibratoRate * t));
             }
 
-            buffer[i] = oscillator.Next(frequency / sampleRate) * Level(envelope, t, length);
+            buffer[i] = filter.Next(oscillator.Next(frequency / sampleRate) * Level(envelope, t, length));
         }
 
         return ToSamples(buffer, d.Volume);
@@ -70,10 +71,12 @@ public static class Synthesiser
 
         int count = Math.Max(1, (int)Math.Round(longest * sampleRate));
         var buffer = new double[count];
+        var line = new double[count];
         int seed = SeedOf(d);
         for (int v = 0; v < lines.Length; v++)
         {
             var voice = music.Voices[v];
+            Array.Clear(line);
             var envelope = voice.Envelope ?? new Envelope();
             var oscillator = new Oscillator(voice.Waveform, seed + v);
             double beatPosition = 0;
@@ -94,8 +97,15 @@ public static class Synthesiser
                 for (int i = first; i < last; i++)
                 {
                     double t = (i - first) / (double)sampleRate;
-                    buffer[i] += oscillator.Next(step) * Level(envelope, t, length) * voice.Volume;
+                    line[i] = oscillator.Next(step) * Level(envelope, t, length);
                 }
+            }
+
+            // The filter runs over the rests too, so a note's tail dies away instead of stopping dead.
+            var filter = new LowPassFilter(voice.LowPass, sampleRate);
+            for (int i = 0; i < count; i++)
+            {
+                buffer[i] += filter.Next(line[i]) * voice.Volume;
             }
         }
 
@@ -164,6 +174,33 @@ public static class Synthesiser
         }
 
         return (int)hash;
+    }
+
+    /// <summary>
+    /// Two one-pole low-passes in a row. Its step response never overshoots, so a filtered
+    /// sound never peaks above the unfiltered one; without a cut-off it passes samples through.
+    /// </summary>
+    private struct LowPassFilter(float? cutoff, int sampleRate)
+    {
+        private readonly bool _active = cutoff.HasValue;
+        private readonly double _coefficient = cutoff is { } hertz
+            ? 1.0 - Math.Exp(-TwoPi * Math.Min(hertz, sampleRate / 2.0) / sampleRate)
+            : 1.0;
+
+        private double _first;
+        private double _second;
+
+        public double Next(double input)
+        {
+            if (!_active)
+            {
+                return input;
+            }
+
+            _first += _coefficient * (input - _first);
+            _second += _coefficient * (_first - _second);
+            return _second;
+        }
     }
 
     private struct Oscillator(Waveform waveform, int seed)
