@@ -69,7 +69,7 @@ public class CharacterCanvas : BaseComponent
         text.GameObject.SetActive(true);
         moneyGained += gain;
         text.Content = "+" + moneyGained.ToString(CultureInfo.InvariantCulture) + "$";
-        UiPunch.PunchScale(text.Transform, 1.4f, 1f, 0.15f);
+        text.Transform.SafePunchScale(1.4f, 1f, 0.15f);
     }
 
     /// <summary>

@@ -49,7 +49,7 @@ public class IconUI : BaseComponent
             if (check is not null && check.IsAlive())
             {
                 check.SetActive(true);
-                UiPunch.PunchScale(check.Transform, 1.2f, 1f, 0.15f);
+                check.Transform.SafePunchScale(1.2f, 1f, 0.15f);
             }
         }
     }

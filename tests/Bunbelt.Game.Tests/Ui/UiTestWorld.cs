@@ -17,12 +17,12 @@ internal sealed class UiTestWorld : IDisposable
 
     private readonly GameTestWorld _game;
 
-    public UiTestWorld()
+    public UiTestWorld(int width = 1080, int height = 1920)
     {
         UiActionManager.ResetAll();
         _game = new GameTestWorld();
-        World.Screen.Width = 1080;
-        World.Screen.Height = 1920;
+        World.Screen.Width = width;
+        World.Screen.Height = height;
         Canvas = World.CreateUiObject("Canvas").AddComponent(new Canvas());
     }
 
