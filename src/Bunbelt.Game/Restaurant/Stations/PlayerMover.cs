@@ -113,7 +113,14 @@ public class PlayerMover : BaseMono
         EventManager.EnablePlayerMovement.Remove(EnableMovement);
     }
 
-    protected override void Start() => EnableMovement(true);
+    protected override void Start()
+    {
+        // Turn smoothly from the facing the player was placed with, not from nothing.
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        lookDir = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        EnableMovement(true);
+    }
 
     private void OnPuzzleLoadStay(ItemType levelType) => EnableMovement(false);
 
