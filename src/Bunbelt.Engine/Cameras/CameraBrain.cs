@@ -1,6 +1,8 @@
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Rendering;
 
+using Bunbelt.Engine.Tweening;
+
 namespace Bunbelt.Engine.Cameras;
 
 /// <summary>
@@ -11,6 +13,7 @@ namespace Bunbelt.Engine.Cameras;
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {
+    private Ease _ease = Ease.InOutQuad;
     private float _defaultBlendTime = 2f;
     private Camera? _camera;
     private CameraPose _from;
@@ -28,8 +31,8 @@ public sealed class CameraBrain : Behaviour
         set => _defaultBlendTime = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    /// <summary>The curve of a blend, by name (see <see cref="CameraBlendCurve"/>).</summary>
-    public string BlendEase { get; set; } = CameraBlendCurve.InOutQuad;
+    /// <summary>The curve of a blend, by ease name (see <see cref="EaseNames"/>).</summary>
+    public string BlendEase { get; set; } = nameof(Ease.InOutQuad);
 
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
@@ -71,9 +74,10 @@ public sealed class CameraBrain : Behaviour
         if (!ReferenceEquals(_checkedEase, BlendEase))
         {
             _checkedEase = BlendEase;
-            if (!CameraBlendCurve.IsKnown(BlendEase))
+            if (!EaseNames.TryParse(BlendEase, out _ease))
             {
-                Log.Warning($"CameraBrain on '{Name}': unknown BlendEase '{BlendEase}'; blending with {CameraBlendCurve.InOutQuad}.");
+                _ease = Ease.InOutQuad;
+                Log.Warning($"CameraBrain on '{Name}': unknown BlendEase '{BlendEase}'; blending with {_ease}.");
             }
         }
 
@@ -104,7 +108,7 @@ public sealed class CameraBrain : Behaviour
             }
             else
             {
-                target = CameraPose.Lerp(_from, target, CameraBlendCurve.Evaluate(BlendEase, _elapsed / _duration));
+                target = CameraPose.Lerp(_from, target, EaseFunctions.Evaluate(_ease, MathUtil.Clamp01(_elapsed / _duration)));
             }
         }
 

@@ -58,6 +58,35 @@ public class UiRaycastTests
     }
 
     [Fact]
+    public void ScreenCanvasesLieOverWorldCanvasesAndTheNearerWorldCanvasIsHitFirst()
+    {
+        var ui = new UiFixture(540, 960);
+        var cam = ui.World.CreateObject("cam");
+        cam.Tag = global::Bunbelt.Engine.Rendering.Camera.MainCameraTag;
+        cam.AddComponent(new global::Bunbelt.Engine.Rendering.Camera());
+        cam.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        Image WorldPanel(string name, float z, int sortOrder)
+        {
+            var go = ui.World.CreateUiObject(name);
+            go.Transform.Position = new System.Numerics.Vector3(0, 0, z);
+            go.RectTransform!.SizeDelta = new System.Numerics.Vector2(400, 400);
+            go.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, SortOrder = sortOrder });
+            return go.AddComponent(new Image());
+        }
+
+        var near = WorldPanel("near", 0, 0);
+        WorldPanel("far", 5, 0);
+        var centre = new System.Numerics.Vector2(270, 480);
+        ui.World.Step(UiFixture.Dt);
+        Assert.Same(near, ui.World.UiRaycaster.RaycastAt(centre));
+
+        var hud = ui.AddImage("hud", ui.Canvas.Transform, 0, 0, 1080, 1920);
+        ui.Canvas.SortOrder = -100;
+        ui.World.Step(UiFixture.Dt);
+        Assert.True(ui.World.UiRaycaster.RaycastAt(centre) == hud, "a screen canvas should be over world canvases whatever its sort order");
+    }
+
+    [Fact]
     public void AnInvisibleButInteractableGroupStillCatchesRays()
     {
         // A fully faded group that stays interactable is an invisible click catcher, not a hole.
