@@ -25,8 +25,7 @@ public class CharacterParticleHandler : BaseMono
             return;
         }
 
-        var effect = pool.PullObjFromPool();
-        World.Tweens.DelayedCall(LEVEL_UP_EFFECT_DURATION, () => pool.AddObjToPool(effect));
+        var effect = pool.PullForDuration(LEVEL_UP_EFFECT_DURATION);
         if (aboveHead is not null && aboveHead.IsAlive())
         {
             effect.Transform.Position = aboveHead.Position;

@@ -101,15 +101,10 @@ public class CharacterStack : BaseMono
         var tweens = World.Tweens;
         tweens.Kill(item);
         item.SetParent(Parent, true);
-        if (!EaseNames.TryParse(gameSettings.stackJumpEase, out var ease))
-        {
-            Log.Warning($"CharacterStack on '{Name}': gameSettings.stackJumpEase '{gameSettings.stackJumpEase}' is not an ease; using {ease}");
-        }
-
         float jumpTime = gameSettings.stackJumpTime;
         tweens.LocalJump(item, SlotPosition(Parent.ChildCount - 1), gameSettings.stackJumpPower, 1, jumpTime)
             .SetDelay(startDelay)
-            .SetEase(ease)
+            .SetEase(gameSettings.stackJumpEase)
             .OnComplete(() =>
             {
                 onItemAddedVisual.Raise();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Progression;
@@ -12,7 +13,7 @@ namespace Bunbelt.Game.Restaurant.Stations;
 /// the restaurant camera, and reacts to level-ups. There is one in the scene, reached through
 /// <see cref="GameManager.Player"/>.
 /// </summary>
-public class Player : BaseCharacter
+public class Player : BaseCharacter, ISaveLoad
 {
     /// <summary>Joystick deflections shorter than this count as no input.</summary>
     public const float INPUT_EPSILON = 0.00001f;
@@ -67,6 +68,35 @@ public class Player : BaseCharacter
         }
     }
 
+    /// <summary>A new game starts with the base stack capacity.</summary>
+    public virtual void ResetSave(SaveData saveData) => SetCapacity(upgradeSettings.playerBaseCapacity);
+
+    /// <summary>The stack capacity of the saved capacity level: the base at level 0, else the level table's entry.</summary>
+    public virtual void Load(SaveData saveData)
+    {
+        int level = saveData.playerCapacityLevel;
+        if (level <= 0)
+        {
+            SetCapacity(upgradeSettings.playerBaseCapacity);
+            return;
+        }
+
+        var levels = upgradeSettings.GetCapacityLevels(CharacterType.Player);
+        if (level > levels.Length)
+        {
+            Log.Error($"Player: saved playerCapacityLevel {level} is beyond the player's capacity table ({levels.Length} entries); keeping the base capacity");
+            SetCapacity(upgradeSettings.playerBaseCapacity);
+            return;
+        }
+
+        SetCapacity(levels[level - 1]);
+    }
+
+    /// <summary>Nothing: the capacity level is saved by the stack upgrade.</summary>
+    public virtual void Save(SaveData saveData)
+    {
+    }
+
     /// <summary>Steers once per physics step, camera-relative; any deflection walks at full speed.</summary>
     protected override void FixedUpdate()
     {
@@ -92,6 +122,14 @@ public class Player : BaseCharacter
         EventManager.MoneyCollected.Clear();
         EventManager.UpgradeHappened.Clear();
         EventManager.LevelUp.Clear();
+    }
+
+    private void SetCapacity(int capacity)
+    {
+        if (CharacterStack is { } stack)
+        {
+            stack.stackCapacity = capacity;
+        }
     }
 
     private void OnLevelUp() => _charParticleHandler?.LevelUpEffect();

@@ -14,10 +14,13 @@ namespace Bunbelt.Game.Restaurant.Stations;
 /// while the player stands on the puzzle loader or a tutorial asks, and comes back when the
 /// puzzle is cancelled or left.
 /// </summary>
-public class PlayerMover : BaseMono
+public class PlayerMover : BaseMono, ISaveLoad
 {
     /// <summary>How fast the facing follows the motion: this many times the step length per step.</summary>
     public const float TURN_RATE = 10f;
+
+    /// <summary>Where a new game puts the player.</summary>
+    public static readonly Vector3 START_POSITION = new(-3.37f, 0f, -3.09f);
 
     /// <summary>Source of the current walking speed, <see cref="UpgradeSettings.playerSpeed"/>.</summary>
     public UpgradeSettings upgradeSettings = new();
@@ -93,6 +96,24 @@ public class PlayerMover : BaseMono
             OnSlideDone.Raise();
             OnSlideDone.Clear();
         });
+    }
+
+    public virtual void ResetSave(SaveData saveData)
+    {
+        saveData.playerPosX = START_POSITION.X;
+        saveData.playerPosY = START_POSITION.Y;
+        saveData.playerPosZ = START_POSITION.Z;
+    }
+
+    public virtual void Load(SaveData saveData) =>
+        Transform.Position = new Vector3(saveData.playerPosX, saveData.playerPosY, saveData.playerPosZ);
+
+    public virtual void Save(SaveData saveData)
+    {
+        var position = Transform.Position;
+        saveData.playerPosX = position.X;
+        saveData.playerPosY = position.Y;
+        saveData.playerPosZ = position.Z;
     }
 
     protected override void Awake() => rb ??= GetComponent<Rigidbody>();
