@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Physics;
-using Bunbelt.Engine.Tweening;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Restaurant.Characters;
 using Timer = Bunbelt.Game.Core.Timer;
@@ -66,8 +65,7 @@ public class BaseGroundArea : BaseMono, IInteractable
         {
             var transform = visual.Transform;
             Vector3 target = transform.LocalScale;
-            transform.LocalScale = target * POP_IN_START_SCALE;
-            World.Tweens.Scale(transform, target, POP_IN_TIME).SetEase(Ease.OutElastic);
+            transform.ElasticScaleEffect(target * POP_IN_START_SCALE, target, POP_IN_TIME);
         }
     }
 
