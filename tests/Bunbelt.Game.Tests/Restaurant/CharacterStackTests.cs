@@ -254,6 +254,21 @@ public class CharacterStackTests
         Assert.Equal(expected, f.Stack.stackCapacity);
     }
 
+    [Fact]
+    public void AStackWithoutAParentNeverCountsTheCharactersBodyAsCarried()
+    {
+        // The stack once fell back to the character's own object and saw its body as a carried item.
+        using var f = new StackFixture();
+        var character = f.World.CreateObject("Worker");
+        f.World.CreateObject("Body", character.Transform);
+        var stack = character.AddComponent(new Bunbelt.Game.Restaurant.Stations.CharacterStack { stackCapacity = 2 });
+
+        Assert.False(stack.IsThereStacking());
+        Assert.True(f.Log.Contains("stackParent is not set"));
+        Assert.True(stack.AddObjectToStack(f.Piece()));
+        Assert.Equal(1, stack.Count);
+    }
+
     /// <summary>A pool of that ingredient registered with the world's pool manager.</summary>
     private static PoolingPattern AddPiecePool(StackFixture f, PuzzlePieceType type, bool replace = true)
     {

@@ -40,7 +40,8 @@ public class CharacterStack : BaseMono
     /// <summary>Working copy while the received pieces are placed.</summary>
     public List<GameObject> tempList = [];
 
-    private Transform Parent => stackParent ??= Transform;
+    // A character's own object has other children (its body), so it can never be the stack parent.
+    private Transform Parent => stackParent ??= CreateMissingParent();
 
     public int Count => Parent.ChildCount;
 
@@ -223,6 +224,12 @@ public class CharacterStack : BaseMono
     protected override void OnEnable() => EventManager.UpgradeStackCapacity.Add(UpgradeCapacity);
 
     protected override void OnDisable() => EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
+
+    private Transform CreateMissingParent()
+    {
+        Log.Warning($"CharacterStack on '{Name}': stackParent is not set; carrying on a new child 'StackParent'");
+        return World.CreateObject("StackParent", Transform).Transform;
+    }
 
     private bool TryDetach(int index, [NotNullWhen(true)] out Transform? item)
     {
