@@ -5,6 +5,7 @@ using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Navigation;
 using Bunbelt.Engine.Physics;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Progression;
 using Bunbelt.Game.Restaurant.Characters;
@@ -234,8 +235,25 @@ internal sealed class RoomBuilders
             Color = Colour(thing.Color, defaultColour, where),
             CastShadows = false,
         });
+        if (!string.IsNullOrWhiteSpace(thing.Label))
+        {
+            AddLabel(go.Transform, thing.Label);
+        }
+
         pad = go.AddComponent(new BaseGroundArea { visual = visual, col = col });
         return go;
+    }
+
+    /// <summary>A word on a small world canvas over the pad that always faces the camera.</summary>
+    private void AddLabel(Transform pad, string label)
+    {
+        var canvasObject = _world.CreateUiObject("Label", pad);
+        canvasObject.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        canvasObject.RectTransform!.SizeDelta = new Vector2(260f, 70f);
+        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = 0.01f });
+        var textObject = _world.CreateUiObject("Text", canvasObject.Transform);
+        textObject.RectTransform!.Stretch();
+        textObject.AddComponent(new Text { Content = label, FontSize = 48f, Bold = true, Color = new Color(0.18f, 0.12f, 0.08f) });
     }
 
     private GameObject BuildCamera(RoomThing thing, string where)

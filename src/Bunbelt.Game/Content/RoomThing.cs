@@ -28,6 +28,9 @@ public sealed class RoomThing
     /// <summary>Pads: seconds a character must stand on the pad before it acts.</summary>
     public float StandTime { get; init; }
 
+    /// <summary>Pads: a word floating over the pad so a player knows what it is for.</summary>
+    public string? Label { get; init; }
+
     /// <summary>Pads: the kind of venue or level the pad is for.</summary>
     public ItemType ItemType { get; init; }
 
