@@ -1,3 +1,5 @@
+using Bunbelt.Game.Puzzle;
+
 namespace Bunbelt.Game.Core;
 
 /// <summary>
@@ -7,9 +9,18 @@ namespace Bunbelt.Game.Core;
 /// </summary>
 public class GameManager : SingletonMono<GameManager>
 {
+    private readonly RegistryEntry<TaskManager> _taskManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<CollectGrid> _collectGrid = new(RegistryScope.Scene);
     private readonly RegistryEntry<SettingsClass> _settings = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<LevelManager> _levelManager = new(RegistryScope.RegistryObject);
+
+    public TaskManager? TaskManager => _taskManager.Get(this);
+
+    public CollectGrid? CollectGrid => _collectGrid.Get(this);
 
     public SettingsClass? SettingsClass => _settings.Get(this);
+
+    public LevelManager? LevelManager => _levelManager.Get(this);
 
     protected override void OnAwake()
     {
