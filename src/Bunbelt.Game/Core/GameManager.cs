@@ -1,4 +1,5 @@
 using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Restaurant.Stations;
 
 namespace Bunbelt.Game.Core;
 
@@ -12,6 +13,7 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<TaskManager> _taskManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<CollectGrid> _collectGrid = new(RegistryScope.Scene);
     private readonly RegistryEntry<SettingsClass> _settings = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<Player> _player = new(RegistryScope.Scene);
     private readonly RegistryEntry<LevelManager> _levelManager = new(RegistryScope.RegistryObject);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
@@ -19,6 +21,9 @@ public class GameManager : SingletonMono<GameManager>
     public CollectGrid? CollectGrid => _collectGrid.Get(this);
 
     public SettingsClass? SettingsClass => _settings.Get(this);
+
+    /// <summary>The restaurant's player: the first active one in the scene.</summary>
+    public Player? Player => _player.Get(this);
 
     public LevelManager? LevelManager => _levelManager.Get(this);
 
