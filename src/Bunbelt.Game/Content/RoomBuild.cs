@@ -4,7 +4,7 @@ using Bunbelt.Game.Restaurant.Stations;
 
 namespace Bunbelt.Game.Content;
 
-/// <summary>What <see cref="RoomContent.Build(World, RoomLayout, Core.GameSettings, Progression.UpgradeSettings)"/> made, for the composer and tests.</summary>
+/// <summary>What <see cref="RoomContent"/> made, for the composer and tests.</summary>
 public sealed class RoomBuild
 {
     /// <summary>Every built thing's root object under its authored name.</summary>

@@ -37,11 +37,13 @@ internal sealed class RoomBuilders
     private readonly RoomBuild _build;
     private readonly GameSettings _gameSettings;
     private readonly UpgradeSettings _upgradeSettings;
+    private readonly RoomPresentation? _presentation;
     private readonly string _source;
     private readonly List<(VirtualCamera Camera, string Follow, string Where)> _follows = [];
 
-    public RoomBuilders(World world, RoomBuild build, GameSettings gameSettings, UpgradeSettings upgradeSettings, string source)
+    public RoomBuilders(World world, RoomBuild build, GameSettings gameSettings, UpgradeSettings upgradeSettings, RoomPresentation? presentation, string source)
     {
+        _presentation = presentation;
         _world = world;
         _build = build;
         _gameSettings = gameSettings;
@@ -171,6 +173,7 @@ internal sealed class RoomBuilders
             stack = stack,
         });
         mover.animations = animations;
+        AddPresentation(go.Transform, CharacterType.Player);
         go.AddComponent(new CharacterParticleHandler { aboveHead = aboveHead.Transform });
         go.AddComponent(new CharacterInteractionComponent());
         go.AddComponent(new PlayerGraphic { outline = renderers });
@@ -192,6 +195,23 @@ internal sealed class RoomBuilders
         }
 
         return go;
+    }
+
+    /// <summary>The character's sounds and the canvas over its head, when the room was given them.</summary>
+    private void AddPresentation(Transform character, CharacterType type)
+    {
+        if (_presentation?.audioLists is { } lists && _presentation.library is { } library)
+        {
+            character.GameObject.AddComponent(new CharacterAudio
+            {
+                audioController = UiAudioContent.BuildController(_world, character, lists, UiAudioContent.CharacterList, library),
+            });
+        }
+
+        if (_presentation?.screens is { } screens)
+        {
+            UiContent.BuildCharacterCanvas(_world, character, type, screens);
+        }
     }
 
     private GameObject BuildLoaderPad(RoomThing thing, string where)

@@ -20,8 +20,9 @@ public static class RoomContent
         loader.TryLoad(name, RoomJsonContext.Default.RoomLayout, out var layout, out _) ? layout : new RoomLayout();
 
     /// <summary>
-    /// Builds the room of <c>data/scene/room.json</c> with fresh tuning records. When the data
-    /// folder cannot be found the problem is logged and the room is empty.
+    /// Builds the room of <c>data/scene/room.json</c> with the shared tuning of the data folder,
+    /// the characters' sounds and canvases included. When the data folder cannot be found the
+    /// problem is logged and the room is empty.
     /// </summary>
     public static RoomBuild Build(World world)
     {
@@ -32,14 +33,27 @@ public static class RoomContent
             return new RoomBuild();
         }
 
-        return Build(world, LoadLayout(new ResourceLoader(folder)), new GameSettings(), new UpgradeSettings());
+        var loader = new ResourceLoader(folder);
+        var presentation = new RoomPresentation
+        {
+            screens = UiContent.Load(loader).screens,
+            audioLists = UiAudioContent.LoadLists(loader),
+            library = UiAudioContent.LoadLibrary(loader),
+        };
+        return Build(world, LoadLayout(loader), GameSettings.LoadOrDefault(loader), new UpgradeSettings(), presentation);
     }
 
     /// <summary>
     /// Builds every thing of the layout in order. All creation hooks run once the whole room
     /// exists, so components that look for their neighbours find them.
     /// </summary>
-    public static RoomBuild Build(World world, RoomLayout layout, GameSettings gameSettings, UpgradeSettings upgradeSettings, string source = LAYOUT_NAME)
+    public static RoomBuild Build(
+        World world,
+        RoomLayout layout,
+        GameSettings gameSettings,
+        UpgradeSettings upgradeSettings,
+        RoomPresentation? presentation = null,
+        string source = LAYOUT_NAME)
     {
         // No speed upgrade is bought in this room yet, so nothing writes the level-0 speed at load.
         if (upgradeSettings.playerSpeed <= 0f)
@@ -48,7 +62,7 @@ public static class RoomContent
         }
 
         var build = new RoomBuild();
-        var builders = new RoomBuilders(world, build, gameSettings, upgradeSettings, source);
+        var builders = new RoomBuilders(world, build, gameSettings, upgradeSettings, presentation, source);
         using (world.DeferAwake())
         {
             var things = layout.Things ?? [];

@@ -148,7 +148,7 @@ public class RoomContentTests
             Things = [new RoomThing { Kind = "floor", Name = "Floor" }, bad, new RoomThing { Kind = "player", Name = "Player" }],
         };
 
-        var build = RoomContent.Build(game.World, layout, new GameSettings(), new UpgradeSettings(), "scene/test");
+        var build = RoomContent.Build(game.World, layout, new GameSettings(), new UpgradeSettings(), source: "scene/test");
 
         Assert.True(game.Log.Contains("scene/test: " + expectedLog), $"expected a log line with '{expectedLog}', got: {string.Join(" | ", game.Log.Lines.Select(l => l.Message))}");
         Assert.NotNull(build.Player);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Resources;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Content;
 using Bunbelt.Game.Core;
@@ -23,13 +24,13 @@ internal sealed class RoomFixture : IDisposable
 
     private readonly GameTestWorld _game = new();
 
-    public RoomFixture(RoomLayout? layout = null, float playerSpeed = 2f)
+    public RoomFixture(RoomLayout? layout = null, float playerSpeed = 2f, RoomPresentation? presentation = null)
     {
         World.Screen.Width = 1080;
         World.Screen.Height = 1920;
         World.Time.FixedDeltaTime = Dt;
         UpgradeSettings = new UpgradeSettings { playerSpeed = playerSpeed };
-        Build = RoomContent.Build(World, layout ?? SmallRoom(), GameSettings, UpgradeSettings, "fixture");
+        Build = RoomContent.Build(World, layout ?? SmallRoom(), GameSettings, UpgradeSettings, presentation, "fixture");
         var canvas = World.CreateUiObject("Canvas").AddComponent(new Canvas());
         Joystick = FloatingJoystick.Create(World, canvas.Transform);
         Step();
@@ -68,6 +69,18 @@ internal sealed class RoomFixture : IDisposable
             new RoomThing { Kind = "camera", Name = "Camera", Position = [0, 9, -7], Follow = "Player", FollowOffset = [0, 9, -7] },
         ],
     };
+
+    /// <summary>The shipped character canvas layout and character sounds.</summary>
+    public static RoomPresentation ShippedPresentation()
+    {
+        var loader = new ResourceLoader(RepositoryData.Folder);
+        return new RoomPresentation
+        {
+            screens = UiContent.Load(loader).screens,
+            audioLists = UiAudioContent.LoadLists(loader),
+            library = UiAudioContent.LoadLibrary(loader),
+        };
+    }
 
     public void Step(int frames = 1)
     {

@@ -3,6 +3,7 @@ using Bunbelt.Engine.Physics;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Progression;
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Restaurant.Characters;
 
@@ -16,6 +17,8 @@ public abstract class BaseCharacter : BaseMono
     private CharacterStack? _characterStack;
     private Collider? _col;
     private CharacterAnimations? _characterAnimations;
+    private CharacterCanvas? _characterCanvas;
+    private CharacterAudio? _characterAudio;
     private CharacterParticleHandler? _characterParticleHandler;
 
     /// <summary>Where money thrown by this character starts from.</summary>
@@ -39,6 +42,19 @@ public abstract class BaseCharacter : BaseMono
     {
         get => _characterAnimations ??= GetComponent<CharacterAnimations>();
         set => _characterAnimations = value;
+    }
+
+    /// <summary>The canvas over the character, on its own object or any child.</summary>
+    public CharacterCanvas? CharacterCanvas
+    {
+        get => _characterCanvas ??= GetComponentInChildren<CharacterCanvas>(true);
+        set => _characterCanvas = value;
+    }
+
+    public CharacterAudio? CharacterAudio
+    {
+        get => _characterAudio ??= GetComponent<CharacterAudio>();
+        set => _characterAudio = value;
     }
 
     /// <summary>The effects of the character, on its own object or any child.</summary>

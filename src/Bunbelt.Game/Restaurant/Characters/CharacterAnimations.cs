@@ -31,6 +31,7 @@ public class CharacterAnimations : BaseMono
     public PlayerMover? playerMover;
     public NavAgent? agent;
     public CharacterStack? stack;
+    public CharacterAudio? characterAudio;
     public bool hasAnimator;
     public bool isPlayer;
     public bool isAgent;
@@ -138,10 +139,16 @@ public class CharacterAnimations : BaseMono
         playerMover ??= GetComponent<PlayerMover>();
         agent ??= GetComponent<NavAgent>();
         stack ??= GetComponent<CharacterStack>();
+        characterAudio ??= GetComponent<CharacterAudio>();
         hasAnimator = animator is not null;
         isPlayer = playerMover is not null;
         isAgent = agent is not null;
         isStack = stack is not null;
+        if (characterAudio is not null)
+        {
+            onRunningState.Add(StartFootsteps);
+            onIdleState.Add(StopFootsteps);
+        }
     }
 
     protected override void OnEnable()
@@ -181,6 +188,10 @@ public class CharacterAnimations : BaseMono
             }
         }
     }
+
+    private void StartFootsteps() => characterAudio?.audioController?.PlayLooping(CharacterAudio.SOUND_RUN, animationSpeedMult);
+
+    private void StopFootsteps() => characterAudio?.audioController?.StopLooping();
 
     private static float Ratio(float speed, float baseSpeed) => baseSpeed > 0f ? speed / baseSpeed : 1f;
 

@@ -4,6 +4,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Tweening;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
 
 namespace Bunbelt.Game.Restaurant.Stations;
@@ -39,6 +40,9 @@ public class CharacterStack : BaseMono
 
     /// <summary>Working copy while the received pieces are placed.</summary>
     public List<GameObject> tempList = [];
+
+    /// <summary>The carrying character's sounds, taken from the same object when the stack starts.</summary>
+    public CharacterAudio? characterAudio;
 
     // A character's own object has other children (its body), so it can never be the stack parent.
     private Transform Parent => stackParent ??= CreateMissingParent();
@@ -102,6 +106,11 @@ public class CharacterStack : BaseMono
         var tweens = World.Tweens;
         tweens.Kill(item);
         item.SetParent(Parent, true);
+        if (characterAudio?.audioController is { } audio)
+        {
+            GeneralUtils.Delay(World, startDelay, () => audio.PlayOneShot(CharacterAudio.SOUND_COLLECT_OBJECT, 1f, true));
+        }
+
         float jumpTime = gameSettings.stackJumpTime;
         tweens.LocalJump(item, SlotPosition(Parent.ChildCount - 1), gameSettings.stackJumpPower, 1, jumpTime)
             .SetDelay(startDelay)
@@ -221,9 +230,42 @@ public class CharacterStack : BaseMono
         }
     }
 
-    protected override void OnEnable() => EventManager.UpgradeStackCapacity.Add(UpgradeCapacity);
+    /// <summary>
+    /// Back from a won puzzle, the player's stack is emptied and carries exactly the pieces the
+    /// tasks asked for. After a loss, or for anyone else's stack, nothing changes.
+    /// </summary>
+    public void TryGetPieces()
+    {
+        if (characterType != CharacterType.Player
+            || GameManager.GetInstance(World).TaskManager is not { } tasks
+            || tasks.GetTaskState() != TaskState.CompletedAll)
+        {
+            return;
+        }
 
-    protected override void OnDisable() => EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
+        var pieces = tasks.GetCollectedPieces();
+        var objects = new List<GameObject>(pieces.Count);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            objects.Add(pieces[i].GameObject);
+        }
+
+        TakePuzzlePieces(objects);
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.CafeLoad.Add(TryGetPieces);
+        EventManager.UpgradeStackCapacity.Add(UpgradeCapacity);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.CafeLoad.Remove(TryGetPieces);
+        EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
+    }
+
+    protected override void Start() => characterAudio ??= GetComponent<CharacterAudio>();
 
     private Transform CreateMissingParent()
     {

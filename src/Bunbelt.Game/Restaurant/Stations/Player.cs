@@ -25,6 +25,7 @@ public class Player : BaseCharacter, ISaveLoad
     private Vector3 _cameraInputDirection;
     private bool _hasCamera;
     private bool _inputEnabled = true;
+    private CharacterAudio? _charAudio;
     private CharacterParticleHandler? _charParticleHandler;
 
     /// <summary>The world direction the input asked for last (unit length or zero, y = 0).</summary>
@@ -39,10 +40,13 @@ public class Player : BaseCharacter, ISaveLoad
     public override void Init()
     {
         mover ??= GetComponent<PlayerMover>();
+        _charAudio = CharacterAudio;
         _charParticleHandler = CharacterParticleHandler;
         _joystick = World.FindObjectOfType<FloatingJoystick>(includeInactive: true);
         _cameraTransform = World.MainCamera?.Transform;
         _hasCamera = _cameraTransform is not null;
+        EventManager.MoneyCollected.Add(OnMoneyCollected);
+        EventManager.UpgradeHappened.Add(OnUpgradeHappened);
         EventManager.LevelUp.Add(OnLevelUp);
     }
 
@@ -131,6 +135,12 @@ public class Player : BaseCharacter, ISaveLoad
             stack.stackCapacity = capacity;
         }
     }
+
+    private void OnMoneyCollected(CharacterType characterType, float money) =>
+        _charAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_COLLECT_MONEY, 1f, false);
+
+    private void OnUpgradeHappened(UpgradeButtonType type) =>
+        _charAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_UPGRADE, 1f, true);
 
     private void OnLevelUp() => _charParticleHandler?.LevelUpEffect();
 }

@@ -74,6 +74,7 @@ public class StationaryItem : CharacterInteractableItem
                     });
             }
 
+            stack.characterAudio?.audioController?.PlayOneShot(Restaurant.Characters.CharacterAudio.SOUND_DROP_OBJECT, 1f, true);
             yield return gap;
         }
 
