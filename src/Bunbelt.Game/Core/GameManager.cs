@@ -1,3 +1,5 @@
+using Bunbelt.Game.Restaurant.Stations;
+
 namespace Bunbelt.Game.Core;
 
 /// <summary>
@@ -8,8 +10,12 @@ namespace Bunbelt.Game.Core;
 public class GameManager : SingletonMono<GameManager>
 {
     private readonly RegistryEntry<SettingsClass> _settings = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<Player> _player = new(RegistryScope.Scene);
 
     public SettingsClass? SettingsClass => _settings.Get(this);
+
+    /// <summary>The restaurant's player: the first active one in the scene.</summary>
+    public Player? Player => _player.Get(this);
 
     protected override void OnAwake()
     {
