@@ -13,9 +13,11 @@ namespace Bunbelt.Game.Progression;
     UseStringEnumConverter = true,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    Converters = [typeof(ColorJsonConverter)])]
 [JsonSerializable(typeof(CustomerSettings))]
 [JsonSerializable(typeof(EconomySettings))]
+[JsonSerializable(typeof(UpgradeSettings))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext
 {
 }
