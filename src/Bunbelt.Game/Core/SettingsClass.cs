@@ -13,6 +13,7 @@ public class SettingsClass : BaseMono
     public GameSettings gameSettings = new();
     public CustomerSettings customerSettings = new();
     public EconomySettings economySettings = new();
+    public UpgradeSettings upgradeSettings = new();
 
     /// <summary>Replaces every record with the shipped one from data (a bad file gives that record's defaults).</summary>
     public void LoadFrom(ResourceLoader resources)
@@ -21,5 +22,6 @@ public class SettingsClass : BaseMono
         gameSettings = GameSettings.LoadOrDefault(resources);
         customerSettings = CustomerSettings.LoadOrDefault(resources);
         economySettings = EconomySettings.LoadOrDefault(resources);
+        upgradeSettings = UpgradeSettings.LoadOrDefault(resources);
     }
 }

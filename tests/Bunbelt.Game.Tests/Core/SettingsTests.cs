@@ -37,6 +37,16 @@ public class SettingsTests
         }
 
         Assert.Equal(3, economy.GetFoodPrice(FoodType.Burger));
+
+        var upgrades = holder.upgradeSettings;
+        Assert.NotEqual(upgrades.thickOff, upgrades.thickOn);
+        foreach (var type in new[] { CharacterType.Player, CharacterType.GeneralWorker })
+        {
+            Assert.True(upgrades.GetCapacityLevels(type).Length >= 5, $"the {type} capacity table does not cover five levels");
+            Assert.True(upgrades.GetSpeedLevels(type).Length >= 5, $"the {type} speed table does not cover five levels");
+        }
+
+        Assert.True(upgrades.GetSpeedLevels(CharacterType.Player)[0] > upgrades.playerBaseSpeed, "the first speed level is no faster than level 0");
     }
 
     public static TheoryData<PurchaseSpotType, int, float> SpotPrices => new()
@@ -161,6 +171,9 @@ public class SettingsTests
         { "economy_settings", """{ "foodPriceDatas": [ { "foodType": "Pizza", "banknoteCount": 1 } ] }""", "foodType" },
         { "economy_settings", """{ "upgradePriceDatas": [ { "type": "PlayerSpeed", "currency": 5, "prices": [1] } ] }""", "currency" },
         { "economy_settings", """{ "purchaseSpotPrices": { "tables": null } }""", "purchaseSpotPrices.tables" },
+        { "upgrade_settings", """{ "thickOn": [0.3, 1.8, 0.3] }""", "thickOn" },
+        { "upgrade_settings", """{ "upgradeSpeedDatas": [ { "type": "Chef", "speedLevels": [1, 2, 3, 4, 5] } ] }""", "type" },
+        { "upgrade_settings", """{ "fillForEach": 2.5 }""", "fillForEach" },
     };
 
     [Theory]
@@ -176,6 +189,12 @@ public class SettingsTests
             var settings = CustomerSettings.LoadOrDefault(resources);
             Assert.Equal((11, 0.05f), (settings.customerLimit, settings.distanceBetweenCustomers));
         }
+        else if (file == "upgrade_settings")
+        {
+            var settings = UpgradeSettings.LoadOrDefault(resources);
+            Assert.Equal((1, 20, 2f), (settings.fillForEach, settings.fillBarCapacity, settings.playerBaseSpeed));
+            Assert.Empty(settings.upgradeSpeedDatas);
+        }
         else
         {
             var settings = EconomySettings.LoadOrDefault(resources);
@@ -186,5 +205,28 @@ public class SettingsTests
         var error = Assert.Single(t.Log.Errors).Message;
         Assert.Contains(file, error, StringComparison.Ordinal);
         Assert.Contains(field, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALevelTableTooShortOrMissingIsLoggedByFieldAndTheRestIsKept()
+    {
+        using var t = new GameTestWorld();
+        using var folder = new TempDataFolder();
+        var resources = FolderWith(folder, "upgrade_settings", """
+            {
+              "fillForEach": 3,
+              "upgradeCapacityDatas": [ { "type": "Player", "capacityLevels": [3, 4] } ],
+              "upgradeSpeedDatas": null
+            }
+            """);
+
+        var settings = UpgradeSettings.LoadOrDefault(resources);
+
+        Assert.Equal(3, settings.fillForEach);
+        Assert.Equal([3, 4], settings.GetCapacityLevels(CharacterType.Player));
+        Assert.Empty(settings.upgradeSpeedDatas);
+        Assert.Equal(2, t.Log.Errors.Count());
+        Assert.True(t.Log.Contains(LogLevel.Error, "upgradeCapacityDatas[0].capacityLevels holds 2 levels"), "the short table is not named");
+        Assert.True(t.Log.Contains(LogLevel.Error, "upgradeSpeedDatas is null"), "the missing table is not named");
     }
 }
