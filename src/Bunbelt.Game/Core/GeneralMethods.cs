@@ -511,6 +511,23 @@ public static class GeneralMethods
         return values[(random ?? Random.Shared).Next(values.Length)];
     }
 
+    /// <summary>The first task of that piece type, copied out; otherwise false and an all-zero task.</summary>
+    public static bool TryGetTaskData(List<TaskData> datas, PuzzlePieceType type, out TaskData taskData)
+    {
+        ArgumentNullException.ThrowIfNull(datas);
+        for (int i = 0; i < datas.Count; i++)
+        {
+            if (datas[i].type == type)
+            {
+                taskData = datas[i];
+                return true;
+            }
+        }
+
+        taskData = default;
+        return false;
+    }
+
     /// <summary>The key of the rewarded popup that can open a spot of this kind for free; empty for kinds that have none.</summary>
     public static string GetPopupID(PurchaseSpotType type) => type switch
     {

@@ -2,6 +2,7 @@ using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Progression;
+using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
 
@@ -161,6 +162,20 @@ public class SettingsTests
             };
             Assert.Equal(expected, GeneralMethods.GetPopupID(type));
         }
+    }
+
+    [Fact]
+    public void TaskLookupCopiesOutTheFirstTaskOfATypeOrAnAllZeroTask()
+    {
+        var tasks = new List<TaskData> { new(6, PuzzlePieceType.Meat), new(3, PuzzlePieceType.Cheese), new(9, PuzzlePieceType.Meat) };
+
+        Assert.True(GeneralMethods.TryGetTaskData(tasks, PuzzlePieceType.Meat, out var meat));
+        Assert.Equal(new TaskData(6, PuzzlePieceType.Meat), meat);
+        meat.count = 0;
+        Assert.Equal(6, tasks[0].count);
+
+        Assert.False(GeneralMethods.TryGetTaskData(tasks, PuzzlePieceType.Onion, out var none));
+        Assert.Equal(default, none);
     }
 
     public static TheoryData<string, string, string> BadFiles => new()
