@@ -1,4 +1,5 @@
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Core;
 
@@ -11,11 +12,19 @@ public class GameManager : SingletonMono<GameManager>
 {
     private readonly RegistryEntry<SettingsClass> _settings = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<Player> _player = new(RegistryScope.Scene);
+    private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
+    private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
 
     public SettingsClass? SettingsClass => _settings.Get(this);
 
     /// <summary>The restaurant's player: the first active one in the scene.</summary>
     public Player? Player => _player.Get(this);
+
+    /// <summary>The full-screen fade: the first active one in the scene.</summary>
+    public TransitionCanvas? TransitionCanvas => _transitionCanvas.Get(this);
+
+    /// <summary>The ingredient sprites of the task icons, in the registry's own tree.</summary>
+    public IconManager? IconManager => _iconManager.Get(this);
 
     protected override void OnAwake()
     {
