@@ -1,3 +1,4 @@
+using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Ui;
 
@@ -10,15 +11,24 @@ namespace Bunbelt.Game.Core;
 /// </summary>
 public class GameManager : SingletonMono<GameManager>
 {
+    private readonly RegistryEntry<TaskManager> _taskManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<CollectGrid> _collectGrid = new(RegistryScope.Scene);
     private readonly RegistryEntry<SettingsClass> _settings = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<Player> _player = new(RegistryScope.Scene);
+    private readonly RegistryEntry<LevelManager> _levelManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
     private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
+
+    public TaskManager? TaskManager => _taskManager.Get(this);
+
+    public CollectGrid? CollectGrid => _collectGrid.Get(this);
 
     public SettingsClass? SettingsClass => _settings.Get(this);
 
     /// <summary>The restaurant's player: the first active one in the scene.</summary>
     public Player? Player => _player.Get(this);
+
+    public LevelManager? LevelManager => _levelManager.Get(this);
 
     /// <summary>The full-screen fade: the first active one in the scene.</summary>
     public TransitionCanvas? TransitionCanvas => _transitionCanvas.Get(this);
