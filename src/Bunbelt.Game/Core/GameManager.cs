@@ -18,6 +18,7 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<LevelManager> _levelManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
     private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<IconUIManager> _iconUiManager = new(RegistryScope.Scene);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
 
@@ -35,6 +36,9 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The ingredient sprites of the task icons, in the registry's own tree.</summary>
     public IconManager? IconManager => _iconManager.Get(this);
+
+    /// <summary>The puzzle screen's task icons: the first active row in the scene.</summary>
+    public IconUIManager? IconUiManager => _iconUiManager.Get(this);
 
     protected override void OnAwake()
     {
