@@ -1,5 +1,6 @@
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Restaurant.Characters;
 
 namespace Bunbelt.Game.Progression;
@@ -118,5 +119,67 @@ public sealed class UpgradeSettings
     {
         fillForEach = incrementFillEach;
         fillBarCapacity = incrementFillCapacity;
+    }
+
+    /// <summary>The resource name of the shipped tuning.</summary>
+    public const string ResourceName = "settings/upgrade_settings";
+
+    /// <summary>The number of upgrade levels above 0 each level table must cover.</summary>
+    public const int LEVEL_TABLE_LENGTH = 5;
+
+    /// <summary>
+    /// The shipped tuning, or a new record's defaults when the file is missing or invalid (the
+    /// loader has then logged the file, the field and the problem). A table written as null is
+    /// logged and read as empty; a table shorter than the upgrade levels is logged and kept.
+    /// </summary>
+    public static UpgradeSettings LoadOrDefault(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.UpgradeSettings, out var settings, out _))
+        {
+            return new UpgradeSettings();
+        }
+
+        settings.upgradeCapacityDatas = NotNull(settings.upgradeCapacityDatas, nameof(upgradeCapacityDatas));
+        settings.upgradeSpeedDatas = NotNull(settings.upgradeSpeedDatas, nameof(upgradeSpeedDatas));
+        for (int i = 0; i < settings.upgradeCapacityDatas.Length; i++)
+        {
+            if (settings.upgradeCapacityDatas[i] is { } data)
+            {
+                data.capacityLevels = CheckTable(data.capacityLevels, $"{nameof(upgradeCapacityDatas)}[{i}].{nameof(UpgradeCapacityData.capacityLevels)}");
+            }
+        }
+
+        for (int i = 0; i < settings.upgradeSpeedDatas.Length; i++)
+        {
+            if (settings.upgradeSpeedDatas[i] is { } data)
+            {
+                data.speedLevels = CheckTable(data.speedLevels, $"{nameof(upgradeSpeedDatas)}[{i}].{nameof(UpgradeSpeedData.speedLevels)}");
+            }
+        }
+
+        return settings;
+    }
+
+    private static T[] NotNull<T>(T[]? table, string field)
+    {
+        if (table is not null)
+        {
+            return table;
+        }
+
+        Log.Error($"{ResourceName}.json: {field} is null; it is read as empty");
+        return [];
+    }
+
+    private static T[] CheckTable<T>(T[]? table, string field)
+    {
+        var checkedTable = NotNull(table, field);
+        if (checkedTable.Length < LEVEL_TABLE_LENGTH)
+        {
+            Log.Error($"{ResourceName}.json: {field} holds {checkedTable.Length} levels; the upgrades need {LEVEL_TABLE_LENGTH}");
+        }
+
+        return checkedTable;
     }
 }
