@@ -67,5 +67,6 @@ public class PuzzleLoader : BaseGroundArea
         }
 
         EventManager.OnPuzzleLoadStay(levelType);
+        PuzzleUi.Show(PuzzleUi.FOOD_TRANSITION);
     }
 }
