@@ -29,7 +29,7 @@ public static class Program
                 Console.WriteLine(CommandLineParser.Usage);
                 return 0;
             case HostCommand.Bench:
-                BenchRunner.RunAll(options.BenchScenario, options.BenchFrames, Console.Out);
+                BenchRunner.RunAll(options.BenchScenario, options.Frames, Console.Out);
                 return 0;
             case HostCommand.SaveShow:
                 return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
