@@ -1,7 +1,9 @@
+using Bunbelt.Desktop.Audio;
 using Bunbelt.Desktop.CommandLine;
 using Bunbelt.Desktop.Rendering;
 using Bunbelt.Desktop.Scenes;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Audio;
 using Bunbelt.Engine.Logging;
 using Raylib_cs;
 
@@ -52,8 +54,10 @@ public static class WindowHost
 
         var lifecycle = new ApplicationLifecycle(world);
         int frames = 0;
+
+        // The device comes first: a scene may start its music while it is being built.
+        var audio = world.AddSystem(new AudioSystem(new RaylibAudioBackend()));
         using (var signals = new QuitSignals(lifecycle))
-        using (var audio = AudioDevice.Open())
         using (var renderer = new SceneRenderer(contentFolder))
         {
             try
@@ -64,6 +68,7 @@ public static class WindowHost
             finally
             {
                 lifecycle.Quit();
+                audio.Shutdown();
             }
         }
 
