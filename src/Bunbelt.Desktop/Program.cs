@@ -32,9 +32,9 @@ public static class Program
                 BenchRunner.RunAll(options.BenchScenario, options.BenchFrames, Console.Out);
                 return 0;
             case HostCommand.Demo:
-                return WindowHost.Run(options, DesktopScenes.Create(DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
+                return WindowHost.Run(options, DesktopScenes.Create(options.SceneName ?? DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
             default:
-                return WindowHost.Run(options, DesktopScenes.CreateDefault());
+                return WindowHost.Run(options, (options.SceneName is { } name ? DesktopScenes.Create(name) : null) ?? DesktopScenes.CreateDefault());
         }
     }
 }

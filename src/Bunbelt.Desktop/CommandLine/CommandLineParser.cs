@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bunbelt.Desktop.Bench;
+using Bunbelt.Desktop.Scenes;
 
 namespace Bunbelt.Desktop.CommandLine;
 
@@ -26,6 +27,7 @@ public static class CommandLineParser
           --data-dir DIR         folder for saves and settings (default $XDG_DATA_HOME/bunbelt)
           --fixed-delta SECONDS  step the world by this many seconds each frame
           --width W --height H   window size in pixels (default 540 x 960)
+          --scene NAME           open this scene instead (known: game, demo, models)
           --scenario NAME        bench only: run just this scenario
           --help                 show this text
         """;
@@ -108,7 +110,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario";
+        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene";
 
     private static string? Apply(ref HostOptions options, string name, string value)
     {
@@ -139,6 +141,14 @@ public static class CommandLineParser
                 }
 
                 options = options with { FixedDelta = delta };
+                return null;
+            case "--scene":
+                if (!DesktopScenes.Names.Contains(value))
+                {
+                    return $"unknown scene '{value}' (known: {string.Join(", ", DesktopScenes.Names)})";
+                }
+
+                options = options with { SceneName = value };
                 return null;
             case "--screenshot":
             case "--data-dir":
