@@ -31,6 +31,8 @@ public static class Program
             case HostCommand.Bench:
                 BenchRunner.RunAll(options.BenchScenario, options.BenchFrames, Console.Out);
                 return 0;
+            case HostCommand.SaveShow:
+                return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
             case HostCommand.Demo:
                 return WindowHost.Run(options, DesktopScenes.Create(options.SceneName ?? DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
             default:

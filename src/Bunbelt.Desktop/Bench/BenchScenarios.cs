@@ -6,6 +6,7 @@ public static class BenchScenarios
     private static readonly Func<IBenchScenario>[] s_factories =
     [
         static () => new EngineCoreScenario(),
+        static () => new CoreBenchScenario(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

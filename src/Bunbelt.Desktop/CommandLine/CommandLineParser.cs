@@ -20,6 +20,8 @@ public static class CommandLineParser
                bunbelt demo [options]            show the demo scene
                bunbelt bench [--scenario NAME] [--frames N]
                                                  step benchmark worlds headless, one line each
+               bunbelt save show [--data-dir DIR]
+                                                 print the save and key-value entries as JSON (read-only)
 
         options:
           --frames N             run N frames, then quit cleanly (bench: frames to measure, default 600)
@@ -47,6 +49,15 @@ public static class CommandLineParser
                 case "demo":
                     options = options with { Command = HostCommand.Demo };
                     i = 1;
+                    break;
+                case "save":
+                    if (args.Count < 2 || args[1] != "show")
+                    {
+                        return CommandLineResult.Invalid("'save' needs the action 'show'");
+                    }
+
+                    options = options with { Command = HostCommand.SaveShow };
+                    i = 2;
                     break;
             }
         }
@@ -76,6 +87,11 @@ public static class CommandLineParser
             if (!IsKnown(name))
             {
                 return CommandLineResult.Invalid($"unknown option '{name}'");
+            }
+
+            if (options.Command == HostCommand.SaveShow && name != "--data-dir")
+            {
+                return CommandLineResult.Invalid($"option '{name}' does not apply to save show");
             }
 
             bool benchOption = name is "--scenario" or "--frames";

@@ -14,4 +14,7 @@ public enum HostCommand
 
     /// <summary>Print the usage and exit.</summary>
     Help = 3,
+
+    /// <summary>Print the save record and the key-value entries of a data directory, read-only.</summary>
+    SaveShow = 4,
 }

@@ -11,6 +11,9 @@ public sealed class InputState
     private readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _keysDown = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _keysUp = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _buttonsHeld = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _buttonsDown = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _buttonsUp = new(StringComparer.OrdinalIgnoreCase);
     private bool _pointerWasHeld;
 
     /// <summary>Pointer position in screen pixels from the top-left.</summary>
@@ -37,6 +40,15 @@ public sealed class InputState
 
     /// <summary>Left stick of the first gamepad, each axis -1..1 (+Y is up / forward).</summary>
     public Vector2 GamepadStick { get; set; }
+
+    /// <summary>
+    /// Answers whether a screen pixel is over blocking UI; the UI ray cast installs it. Without
+    /// a UI nothing is over UI.
+    /// </summary>
+    public Func<Vector2, bool>? UiHitTest { get; set; }
+
+    /// <summary>Whether a raycast-target UI element lies at the screen pixel (as of the last UI layout).</summary>
+    public bool PointerOverUi(Vector2 screenPoint) => UiHitTest?.Invoke(screenPoint) ?? false;
 
     /// <summary>Feeds the primary pointer for this frame: where it is and whether it is pressed.</summary>
     public void SetPointer(Vector2 position, bool held, bool canceled = false)
@@ -88,6 +100,31 @@ public sealed class InputState
 
     public bool GetKey(string key) => _keysHeld.Contains(key);
 
+    /// <summary>True while any of the keys is held.</summary>
+    public bool GetAnyKey(string first, string second) => _keysHeld.Contains(first) || _keysHeld.Contains(second);
+
+    /// <summary>Feeds one gamepad button's state for this frame; names are the host's ("South", "Start").</summary>
+    public void SetGamepadButton(string button, bool held)
+    {
+        bool was = _buttonsHeld.Contains(button);
+        if (held && !was)
+        {
+            _buttonsHeld.Add(button);
+            _buttonsDown.Add(button);
+        }
+        else if (!held && was)
+        {
+            _buttonsHeld.Remove(button);
+            _buttonsUp.Add(button);
+        }
+    }
+
+    public bool GetGamepadButton(string button) => _buttonsHeld.Contains(button);
+
+    public bool GetGamepadButtonDown(string button) => _buttonsDown.Contains(button);
+
+    public bool GetGamepadButtonUp(string button) => _buttonsUp.Contains(button);
+
     public bool GetKeyDown(string key) => _keysDown.Contains(key);
 
     public bool GetKeyUp(string key) => _keysUp.Contains(key);
@@ -97,6 +134,8 @@ public sealed class InputState
     {
         _keysDown.Clear();
         _keysUp.Clear();
+        _buttonsDown.Clear();
+        _buttonsUp.Clear();
         if (PointerPhase is PointerPhase.Began or PointerPhase.Ended or PointerPhase.Canceled)
         {
             PointerPhase = PointerHeld ? PointerPhase.Stationary : PointerPhase.None;

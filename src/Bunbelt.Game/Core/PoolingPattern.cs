@@ -43,6 +43,9 @@ public sealed class PoolingPattern
             return;
         }
 
+        // A tween still moving the copy would move it inside the pool, or finish on the next
+        // user's copy: it is killed without completing.
+        World.Tweens.Kill(obj.Transform);
         obj.Transform.SetParent(null, true);
         obj.SetActive(false);
         objPool.Push(obj);
@@ -79,6 +82,32 @@ public sealed class PoolingPattern
     {
         var obj = PullObjFromPool();
         _type = obj.GetComponent<Behaviour>();
+        return _type as T;
+    }
+
+    /// <summary>Pulls a copy and puts it back after <paramref name="duration"/> seconds of game time.</summary>
+    public GameObject PullForDuration(float duration)
+    {
+        var obj = PullObjFromPool();
+        GeneralUtils.Delay(World, duration, () => AddObjToPool(obj));
+        return obj;
+    }
+
+    /// <summary>
+    /// Pulls a copy for <paramref name="duration"/> seconds and returns its first behaviour when
+    /// it is a <typeparamref name="T"/>. A copy with no behaviour at all is left out and not
+    /// scheduled back (there is nothing to hand out for it).
+    /// </summary>
+    public T? PullForDuration<T>(float duration) where T : class
+    {
+        var obj = PullObjFromPool();
+        _type = obj.GetComponent<Behaviour>();
+        if (_type is null)
+        {
+            return null;
+        }
+
+        GeneralUtils.Delay(World, duration, () => AddObjToPool(obj));
         return _type as T;
     }
 }

@@ -54,7 +54,7 @@ public class CommandLineParserTests
     [InlineData("not '5'", "--fixed-delta", "5")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("'--data-dir' needs a path", "--data-dir=")]
-    [InlineData("unknown scenario 'puzzle-x' (known: engine-core)", "bench", "--scenario", "puzzle-x")]
+    [InlineData("unknown scenario 'puzzle-x' (known: engine-core, core)", "bench", "--scenario", "puzzle-x")]
     [InlineData("'--width' does not apply to bench", "bench", "--width", "600")]
     [InlineData("'--scenario' applies to bench only", "--scenario", "engine-core")]
     public void BadCommandLinesAreRefusedWithTheReason(string expectedFragment, params string[] args)

@@ -16,6 +16,7 @@ public sealed class GameTestWorld : IDisposable
     public GameTestWorld()
     {
         EventManager.ResetAll();
+        LoadSceneActionManager.ResetAll();
         World = new World();
         GameWorld.Current = World;
         Log = new LogCapture();
@@ -31,9 +32,12 @@ public sealed class GameTestWorld : IDisposable
     {
         Log.Dispose();
         EventManager.ResetAll();
+        LoadSceneActionManager.ResetAll();
         if (GameWorld.Current == World)
         {
             GameWorld.Current = null;
         }
+
+        GameWorld.Platform = null;
     }
 }

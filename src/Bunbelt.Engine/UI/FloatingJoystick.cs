@@ -1,0 +1,215 @@
+using System.Numerics;
+using Bunbelt.Engine.Input;
+
+namespace Bunbelt.Engine.UI;
+
+/// <summary>
+/// An on-screen stick that appears where a drag starts inside its own rectangle (the zone)
+/// and follows the finger within <see cref="Radius"/>. It also reads WASD / the arrow keys
+/// and the gamepad stick, so game code reads one <see cref="Direction"/>: a drag in progress
+/// wins, then held keys, then the gamepad. Values are those of this frame's per-frame hooks;
+/// fixed-step readers see the previous frame's.
+/// </summary>
+public sealed class FloatingJoystick : UiElement
+{
+    private float _radius = 120f;
+    private float _deadZone;
+    private float _gamepadDeadZone = 0.2f;
+    private Vector2 _pressPoint;
+
+    /// <summary>How far the handle travels from the centre, in canvas units.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => _radius = float.IsFinite(value) && value > 1f ? value : 120f;
+    }
+
+    /// <summary>Drags shorter than this fraction of the radius read as zero.</summary>
+    public float DeadZone
+    {
+        get => _deadZone;
+        set => _deadZone = MathUtil.Clamp01(float.IsFinite(value) ? value : 0f);
+    }
+
+    /// <summary>Gamepad stick deflections shorter than this read as zero.</summary>
+    public float GamepadDeadZone
+    {
+        get => _gamepadDeadZone;
+        set => _gamepadDeadZone = MathUtil.Clamp01(float.IsFinite(value) ? value : 0.2f);
+    }
+
+    public bool KeyboardEnabled { get; set; } = true;
+
+    public bool GamepadEnabled { get; set; } = true;
+
+    /// <summary>The ring drawn at the press point; shown only while dragging. Its anchors are set to the zone's bottom-left.</summary>
+    public RectTransform? Background { get; set; }
+
+    /// <summary>The knob inside <see cref="Background"/>, placed at the clamped drag offset from its centre.</summary>
+    public RectTransform? Handle { get; set; }
+
+    /// <summary>A drag is in progress.</summary>
+    public bool IsDragging { get; private set; }
+
+    /// <summary>Screen pixel where the current drag began.</summary>
+    public Vector2 PressPoint => _pressPoint;
+
+    /// <summary>The drag alone, magnitude at most 1 (+Y is up on screen).</summary>
+    public Vector2 DragAxes { get; private set; }
+
+    /// <summary>The combined direction, magnitude at most 1; keys give unit length.</summary>
+    public Vector2 Direction { get; private set; }
+
+    public float Horizontal => Direction.X;
+
+    public float Vertical => Direction.Y;
+
+    /// <summary>Builds a full-screen zone with a round background and knob under <paramref name="parent"/> (a screen canvas or a child of one).</summary>
+    public static FloatingJoystick Create(World world, Transform parent, string name = "FloatingJoystick", float radius = 120f)
+    {
+        var zone = world.CreateUiObject(name, parent);
+        zone.RectTransform!.Stretch();
+        var background = world.CreateUiObject("Background", zone.Transform);
+        background.RectTransform!.SetAnchoredRect(Vector2.Zero, Vector2.Zero, new Vector2(radius * 2f, radius * 2f));
+        background.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.35f), Rounded = radius, RaycastTarget = false });
+        var handle = world.CreateUiObject("Handle", background.Transform);
+        handle.RectTransform!.SetAnchoredRect(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius, radius));
+        handle.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.8f), Rounded = radius * 0.5f, RaycastTarget = false });
+        background.SetActive(false);
+        return zone.AddComponent(new FloatingJoystick
+        {
+            Radius = radius,
+            Background = background.RectTransform,
+            Handle = handle.RectTransform,
+        });
+    }
+
+    protected internal override void Update()
+    {
+        var input = World.Input;
+        if (!IsDragging)
+        {
+            if (input.PointerDown && CanStartAt(input.PointerPosition))
+            {
+                BeginDrag(input.PointerPosition);
+            }
+        }
+        else if (!input.PointerHeld)
+        {
+            EndDrag();
+        }
+
+        if (IsDragging)
+        {
+            TrackPointer(input.PointerPosition);
+        }
+
+        Direction = IsDragging ? DragAxes : ReadKeysOrStick(input);
+    }
+
+    protected internal override void OnDisable()
+    {
+        EndDrag();
+        Direction = Vector2.Zero;
+    }
+
+    private bool CanStartAt(Vector2 point)
+    {
+        if (!IsLaidOut || !IsOnScreen || !ScreenRect.Contains(point))
+        {
+            return false;
+        }
+
+        // The joystick's own graphics (if any catch rays) do not block it; anything else does.
+        var target = World.GetSystem<UiRaycaster>()?.PointerTarget;
+        if (target is not null)
+        {
+            return target.Transform.IsChildOf(Transform);
+        }
+
+        return !World.Input.PointerOverBlockingUi;
+    }
+
+    private void BeginDrag(Vector2 point)
+    {
+        IsDragging = true;
+        _pressPoint = point;
+        DragAxes = Vector2.Zero;
+        if (Background is not null)
+        {
+            Background.AnchorMin = Vector2.Zero;
+            Background.AnchorMax = Vector2.Zero;
+            if (TryScreenToLocalPoint(point, out var local))
+            {
+                Background.AnchoredPosition = local;
+            }
+
+            Background.GameObject.SetActive(true);
+        }
+    }
+
+    private void TrackPointer(Vector2 point)
+    {
+        float scale = Canvas is { ScaleFactor: > 0f } canvas ? canvas.ScaleFactor : 1f;
+        // Screen Y grows downward; the stick's +Y is up.
+        var offset = new Vector2(point.X - _pressPoint.X, _pressPoint.Y - point.Y) / scale;
+        float length = offset.Length();
+        if (length > _radius)
+        {
+            offset *= _radius / length;
+        }
+
+        if (Handle is not null)
+        {
+            Handle.AnchoredPosition = offset;
+        }
+
+        var axes = offset / _radius;
+        DragAxes = axes.Length() < _deadZone ? Vector2.Zero : axes;
+    }
+
+    private void EndDrag()
+    {
+        IsDragging = false;
+        DragAxes = Vector2.Zero;
+        if (Handle is not null)
+        {
+            Handle.AnchoredPosition = Vector2.Zero;
+        }
+
+        if (Background is not null && Background.IsAlive())
+        {
+            Background.GameObject.SetActive(false);
+        }
+    }
+
+    private Vector2 ReadKeysOrStick(InputState input)
+    {
+        if (KeyboardEnabled)
+        {
+            float x = (input.GetAnyKey(KeyNames.D, KeyNames.Right) ? 1f : 0f) - (input.GetAnyKey(KeyNames.A, KeyNames.Left) ? 1f : 0f);
+            float y = (input.GetAnyKey(KeyNames.W, KeyNames.Up) ? 1f : 0f) - (input.GetAnyKey(KeyNames.S, KeyNames.Down) ? 1f : 0f);
+            if (x != 0f || y != 0f)
+            {
+                return Vector2.Normalize(new Vector2(x, y));
+            }
+        }
+
+        if (GamepadEnabled)
+        {
+            var stick = input.GamepadStick;
+            if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y))
+            {
+                return Vector2.Zero;
+            }
+
+            float length = stick.Length();
+            if (length > _gamepadDeadZone)
+            {
+                return length > 1f ? stick / length : stick;
+            }
+        }
+
+        return Vector2.Zero;
+    }
+}

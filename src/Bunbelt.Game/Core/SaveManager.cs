@@ -1,0 +1,117 @@
+using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Storage;
+
+namespace Bunbelt.Game.Core;
+
+/// <summary>
+/// Reads the save once when it is created and writes it whenever the application is paused,
+/// resumed or quits. Every persisted component implements <see cref="ISaveLoad"/> and is found
+/// in the scene automatically; the key-value store is written together with the save file.
+/// </summary>
+/// <remarks>
+/// A first run (no file, or a damaged file that was moved aside) builds a fresh record, lets
+/// every component put its first-run values in, writes the file at once and then loads from it,
+/// so every component also starts through <see cref="ISaveLoad.Load"/>.
+/// </remarks>
+public class SaveManager : SingletonMono<SaveManager>
+{
+    /// <summary>The name the record is saved under: the file <c>SaveData.quelvark</c>.</summary>
+    public const string SaveName = SaveFileFormat.BaseName;
+
+    /// <summary>Writing at pause and quit is allowed. The first-run file is written regardless.</summary>
+    public bool isSavingOn;
+
+    public SaveData saveData = new();
+
+    public List<ISaveLoad> saveObjects = [];
+
+    /// <summary>The services to save through; <see cref="GameWorld.Platform"/> when not set before creation.</summary>
+    public GamePlatform? platform;
+
+    private bool _warnedNoPlatform;
+
+    /// <summary>The key-value store saved with the record, or null when the game persists nothing.</summary>
+    public KeyValueStore? Prefs => platform?.Prefs;
+
+    /// <summary>True when the record came from a new game rather than from the file.</summary>
+    public bool IsFirstRun { get; private set; }
+
+    public void Init()
+    {
+        platform ??= GameWorld.Platform;
+        saveObjects.Clear();
+        World.FindObjectsOfType(saveObjects, includeInactive: true);
+
+        var loaded = platform is null ? null : SaveSystem<SaveData>.Load(platform.DataDirectory, SaveName, null);
+        IsFirstRun = loaded is null;
+        if (loaded is null)
+        {
+            saveData = new SaveData();
+            ResetGame();
+        }
+        else
+        {
+            saveData = loaded;
+        }
+
+        LoadGame();
+    }
+
+    /// <summary>Every component puts its first-run values in, then the file is written whatever <see cref="isSavingOn"/> says.</summary>
+    public void ResetGame()
+    {
+        for (int i = 0; i < saveObjects.Count; i++)
+        {
+            saveObjects[i].ResetSave(saveData);
+        }
+
+        Write();
+    }
+
+    public void LoadGame()
+    {
+        for (int i = 0; i < saveObjects.Count; i++)
+        {
+            saveObjects[i].Load(saveData);
+        }
+    }
+
+    /// <summary>Every component puts its live state in, then the file and the key-value store are written; nothing while saving is off.</summary>
+    public void SaveGame()
+    {
+        if (!isSavingOn)
+        {
+            return;
+        }
+
+        for (int i = 0; i < saveObjects.Count; i++)
+        {
+            saveObjects[i].Save(saveData);
+        }
+
+        Write();
+    }
+
+    protected override void OnAwake() => Init();
+
+    protected override void OnApplicationPause(bool paused) => SaveGame();
+
+    protected override void OnApplicationQuit() => SaveGame();
+
+    private void Write()
+    {
+        if (platform is null)
+        {
+            if (!_warnedNoPlatform)
+            {
+                _warnedNoPlatform = true;
+                Log.Warning("SaveManager: no game platform is set (GameWorld.Platform); progress is neither read nor written.");
+            }
+
+            return;
+        }
+
+        SaveSystem<SaveData>.Save(platform.DataDirectory, SaveName, saveData);
+        platform.Prefs.Save();
+    }
+}

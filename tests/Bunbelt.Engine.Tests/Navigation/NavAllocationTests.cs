@@ -1,0 +1,89 @@
+using System.Numerics;
+using Bunbelt.Engine.Navigation;
+using Xunit.Abstractions;
+
+namespace Bunbelt.Engine.Tests.Navigation;
+
+public class NavAllocationTests(ITestOutputHelper output)
+{
+    /// <summary>Sends its agent back and forth between two points, re-planning at every arrival.</summary>
+    private sealed class Shuttle : Behaviour
+    {
+        public NavAgent Agent = null!;
+        public Vector3 A;
+        public Vector3 B;
+        private bool _toB;
+
+        public int Trips { get; private set; }
+
+        protected override void Update()
+        {
+            if (!Agent.HasPath || Agent.HasArrived)
+            {
+                _toB = !_toB;
+                Trips++;
+                Agent.SetDestination(_toB ? B : A);
+            }
+        }
+    }
+
+    [Fact]
+    public void SixtyWalkingAgentsAllocateNothingPerFrameOnceWarm()
+    {
+        const float Dt = 1f / 60f;
+        var world = new World();
+        var floor = world.CreateObject("Floor").AddComponent<NavSurface>();
+        floor.Size = new Vector2(30f, 30f);
+        for (int i = 0; i < 4; i++)
+        {
+            var block = world.CreateObject("Block");
+            block.Transform.Position = new Vector3(-9f + (i * 6f), 1f, (i % 2 == 0) ? 3f : -3f);
+            block.AddComponent<NavObstacle>().Size = new Vector3(3f, 2f, 3f);
+        }
+
+        var shuttles = new List<Shuttle>();
+        for (int i = 0; i < 60; i++)
+        {
+            float z = -13f + (i * 26f / 59f);
+            var go = world.CreateObject("Walker");
+            go.Transform.Position = new Vector3(-13f, 0f, z);
+            var agent = go.AddComponent<NavAgent>();
+            agent.Speed = 6f;
+            agent.Acceleration = 12f;
+            agent.StoppingDistance = 0.2f;
+            shuttles.Add(go.AddComponent(new Shuttle { Agent = agent, A = new Vector3(-13f, 0f, z), B = new Vector3(13f, 0f, -z) }));
+        }
+
+        // Warm up until every agent has made a full round trip, so every path has been planned once.
+        world.StepFrames(900, Dt);
+        foreach (var s in shuttles)
+        {
+            Assert.True(s.Trips >= 3, $"a walker made only {s.Trips} legs while warming up");
+        }
+
+        const int Frames = 600;
+        int movingBefore = CountMoving(world);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(Frames, Dt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        output.WriteLine($"60 agents, {Frames} frames: {allocated} bytes ({(double)allocated / Frames:F1} per frame)");
+        Assert.True(movingBefore > 30, $"only {movingBefore} agents were walking during the measurement");
+        Assert.Equal(0, allocated);
+    }
+
+    private static int CountMoving(World world)
+    {
+        int n = 0;
+        var agents = world.Navigation.Agents;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            if (agents[i].Velocity != Vector3.Zero)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+}
