@@ -46,7 +46,7 @@ public static class BenchRunner
         {
             var scenario = BenchScenarios.Create(names[i])
                 ?? throw new ArgumentException($"unknown scenario '{names[i]}'", nameof(scenarioName));
-            output.WriteLine(Run(scenario, frames).ToLine());
+            output.WriteLine(Run(scenario, frames, scenario.WarmupFrames).ToLine());
         }
     }
 }

@@ -7,6 +7,7 @@ public static class BenchScenarios
     [
         static () => new EngineCoreScenario(),
         static () => new CoreBenchScenario(),
+        static () => new EngineServicesScenario(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

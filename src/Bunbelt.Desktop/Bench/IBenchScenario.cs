@@ -11,6 +11,12 @@ public interface IBenchScenario
     /// <summary>Fills a fresh world with the load; the runner steps it afterwards.</summary>
     void Build(World world);
 
+    /// <summary>
+    /// Frames stepped before measuring. A heavy load needs longer for the runtime to finish
+    /// re-compiling its hot paths, whose own bookkeeping would otherwise show up as allocation.
+    /// </summary>
+    int WarmupFrames => BenchRunner.DefaultWarmupFrames;
+
     /// <summary>Fields appended to the result line as <c>key=value</c>, read after the measured frames.</summary>
     IReadOnlyList<KeyValuePair<string, string>> ExtraFields(World world) => [];
 }

@@ -93,7 +93,7 @@ public static class WindowHost
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             lifecycle.ReportFocus(Raylib.IsWindowFocused());
-            InputFeeder.Feed(world.Input);
+            InputFeeder.Feed(world, renderer.PlatformOverlay, options.Script, frames + 1, options.Frames ?? int.MaxValue);
             world.Step(options.FixedDelta ?? Raylib.GetFrameTime());
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
@@ -101,6 +101,7 @@ public static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(world);
             scene.DrawOverlay(world, renderer.Overlay);
+            renderer.DrawPlatformOverlay(world);
             if (last && options.ScreenshotPath is not null)
             {
                 Screenshot.TrySave(options.ScreenshotPath);

@@ -37,28 +37,34 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         if (r.Model is { Length: > 0 } name)
         {
-            if (!_modelIndex.TryGetValue(name, out int index))
+            int model = ResolveModel(name);
+            if (model >= 0)
             {
-                // Unknown names are remembered as -1 so the warning is logged once.
-                var data = ModelMeshes.Build(name);
-                index = -1;
-                if (data is not null)
-                {
-                    _modelData.Add(data);
-                    _models.Add(Upload(data));
-                    index = _models.Count - 1;
-                }
-
-                _modelIndex[name] = index;
-            }
-
-            if (index >= 0)
-            {
-                return _meshes.Length + index;
+                return model;
             }
         }
 
         return Index(r.Shape);
+    }
+
+    /// <summary>The named model, built and uploaded on first use; -1 for a name no model has (warned once).</summary>
+    public int ResolveModel(string name)
+    {
+        if (!_modelIndex.TryGetValue(name, out int index))
+        {
+            var data = ModelMeshes.Build(name);
+            index = -1;
+            if (data is not null)
+            {
+                _modelData.Add(data);
+                _models.Add(Upload(data));
+                index = _models.Count - 1;
+            }
+
+            _modelIndex[name] = index;
+        }
+
+        return index < 0 ? -1 : _meshes.Length + index;
     }
 
     public Mesh Get(int resolved) => resolved < _meshes.Length ? _meshes[resolved] : _models[resolved - _meshes.Length];

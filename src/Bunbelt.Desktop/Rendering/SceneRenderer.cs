@@ -33,6 +33,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuMeshes _meshes;
     private readonly TextureLibrary _textures = new();
+    private readonly EffectRenderer _effects = new();
+    private readonly SpriteIcons _icons;
+    private readonly UiRenderer _ui;
     private readonly Shader _litShader;
     private readonly Shader _shadowShader;
     private readonly Shader _outlineShader;
@@ -72,19 +75,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         _outlineWidthLoc = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
         Raylib.SetShaderValue(_outlineShader, _outlineWidthLoc, OutlineWidth, ShaderUniformDataType.Float);
         Overlay = new Overlay(Path.Combine(dataFolder, "fonts"));
+        _icons = new SpriteIcons(Snapshot);
+        _ui = new UiRenderer(Overlay.Fonts, _icons);
     }
 
     public Overlay Overlay { get; }
 
-    /// <summary>Clears to the camera's background and draws the 3D scene; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>The ad and consent screens, drawn last and fed the pointer first.</summary>
+    public PlatformOverlay PlatformOverlay { get; } = new();
+
+    /// <summary>
+    /// Clears to the camera's background and draws the 3D scene, then the UI (world canvases,
+    /// then screen canvases); call between BeginDrawing and EndDrawing.
+    /// </summary>
     public void Draw(World world)
     {
         var camera = world.MainCamera;
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
-        if (camera is null)
+        if (camera is not null)
         {
-            return;
+            Draw3D(world, camera);
         }
+
+        _ui.Draw(world);
+    }
+
+    /// <summary>Draws the ad or consent screen when one is open; call after everything else.</summary>
+    public void DrawPlatformOverlay(World world) =>
+        PlatformOverlay.Draw(world, Overlay, PlatformOverlayLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    private void Draw3D(World world, EngineCamera camera)
+    {
 
         _renderers.Clear();
         world.FindObjectsOfType(_renderers);
@@ -99,6 +120,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawShadows();
         DrawMeshes(opaque: false);
+        _effects.Draw(world, camera);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         Raylib.EndMode3D();
@@ -280,6 +302,52 @@ public sealed unsafe class SceneRenderer : IDisposable
             (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z));
     }
 
+    /// <summary>
+    /// Renders a built-in model on a clear background from a three-quarter view above, for
+    /// UI icons; null when no model has that name.
+    /// </summary>
+    private RenderTexture2D? Snapshot(string model)
+    {
+        int mesh = ModelMeshes.Names.Contains(model) ? _meshes.ResolveModel(model) : -1;
+        if (mesh < 0)
+        {
+            return null;
+        }
+
+        const int size = 192;
+        var data = _meshes.Data(mesh);
+        var centre = (data.BoundsMin + data.BoundsMax) * 0.5f;
+        float radius = MathF.Max((data.BoundsMax - data.BoundsMin).Length() * 0.5f, 0.01f);
+
+        var target = Raylib.LoadRenderTexture(size, size);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var view = new Camera3D
+        {
+            Position = centre + (Vector3.Normalize(new Vector3(0f, 0.9f, -1.2f)) * radius * 3.1f),
+            Target = centre,
+            Up = Vector3.UnitY,
+            FovY = 38f,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.SetShaderValue(_litShader, _lightDirectionLoc, Vector3.Normalize(new Vector3(0.4f, -1f, -0.7f)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _lightColorLoc, new Vector3(0.85f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _ambientLoc, new Vector3(0.55f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _viewPositionLoc, view.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _textureTransformLoc, s_identityTextureTransform, ShaderUniformDataType.Vec4);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetClipPlanes(0.01f, 100f);
+        Raylib.BeginMode3D(view);
+        ref var albedo = ref _litMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Texture = _whiteTexture;
+        albedo.Color = Raylib_cs.Color.White;
+        Raylib.DrawMesh(_meshes.Get(mesh), _litMaterial, Matrix4x4.Identity);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return target;
+    }
+
     /// <summary>The renderer's mesh in world space: its own size and offset, then the object's transform.</summary>
     private static Matrix4x4 MeshMatrix(MeshRenderer r) =>
         Matrix4x4.CreateScale(r.LocalSize) * Matrix4x4.CreateTranslation(r.LocalOffset) * r.Transform.LocalToWorldMatrix;
@@ -304,6 +372,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Overlay.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+        _effects.Dispose();
+        _icons.Dispose();
 
         // A material unloads its own shader with it, and its textures unless they are the default.
         _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _whiteTexture;
