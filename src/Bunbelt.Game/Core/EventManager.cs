@@ -2,6 +2,7 @@ using Bunbelt.Engine;
 using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
+using Bunbelt.Game.Restaurant.Stations;
 
 namespace Bunbelt.Game.Core;
 
@@ -38,6 +39,12 @@ public static class EventManager
 
     /// <summary>The screen has faded to black on the way back to the restaurant.</summary>
     public static EventSlot CafeLoad { get; } = new();
+
+    /// <summary>
+    /// The player stepped onto a transfer area (at most once per cool-down): the venue of the
+    /// area's type takes pieces from the player's stack holder.
+    /// </summary>
+    public static EventSlot<ItemType, Transform, Player> Transfer { get; } = new();
 
     /// <summary>The player left a transfer area.</summary>
     public static EventSlot StopTransfer { get; } = new();
@@ -108,6 +115,8 @@ public static class EventManager
 
     public static void OnCafeLoad() => CafeLoad.Raise();
 
+    public static void OnTransfer(ItemType type, Transform parentObj, Player player) => Transfer.Raise(type, parentObj, player);
+
     public static void OnStopTransfer() => StopTransfer.Raise();
 
     public static void OnEnablePuzzleInput(bool isEnabled) => EnablePuzzleInput.Raise(isEnabled);
@@ -158,6 +167,7 @@ public static class EventManager
         PuzzleWin.Clear();
         PuzzleFail.Clear();
         CafeLoad.Clear();
+        Transfer.Clear();
         StopTransfer.Clear();
         EnablePuzzleInput.Clear();
         ShowTutorial.Clear();

@@ -1,3 +1,7 @@
+using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
+
 namespace Bunbelt.Game.Core;
 
 /// <summary>
@@ -7,9 +11,34 @@ namespace Bunbelt.Game.Core;
 /// </summary>
 public class GameManager : SingletonMono<GameManager>
 {
+    private readonly RegistryEntry<TaskManager> _taskManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<CollectGrid> _collectGrid = new(RegistryScope.Scene);
     private readonly RegistryEntry<SettingsClass> _settings = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<Player> _player = new(RegistryScope.Scene);
+    private readonly RegistryEntry<LevelManager> _levelManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
+    private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<IconUIManager> _iconUiManager = new(RegistryScope.Scene);
+
+    public TaskManager? TaskManager => _taskManager.Get(this);
+
+    public CollectGrid? CollectGrid => _collectGrid.Get(this);
 
     public SettingsClass? SettingsClass => _settings.Get(this);
+
+    /// <summary>The restaurant's player: the first active one in the scene.</summary>
+    public Player? Player => _player.Get(this);
+
+    public LevelManager? LevelManager => _levelManager.Get(this);
+
+    /// <summary>The full-screen fade: the first active one in the scene.</summary>
+    public TransitionCanvas? TransitionCanvas => _transitionCanvas.Get(this);
+
+    /// <summary>The ingredient sprites of the task icons, in the registry's own tree.</summary>
+    public IconManager? IconManager => _iconManager.Get(this);
+
+    /// <summary>The puzzle screen's task icons: the first active row in the scene.</summary>
+    public IconUIManager? IconUiManager => _iconUiManager.Get(this);
 
     protected override void OnAwake()
     {

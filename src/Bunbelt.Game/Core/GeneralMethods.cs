@@ -6,6 +6,7 @@ using Bunbelt.Engine.Physics;
 using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.Tweening;
 using Bunbelt.Engine.UI;
+using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Stations;
 
@@ -509,6 +510,31 @@ public static class GeneralMethods
 
         return values[(random ?? Random.Shared).Next(values.Length)];
     }
+
+    /// <summary>The first task of that piece type, copied out; otherwise false and an all-zero task.</summary>
+    public static bool TryGetTaskData(List<TaskData> datas, PuzzlePieceType type, out TaskData taskData)
+    {
+        ArgumentNullException.ThrowIfNull(datas);
+        for (int i = 0; i < datas.Count; i++)
+        {
+            if (datas[i].type == type)
+            {
+                taskData = datas[i];
+                return true;
+            }
+        }
+
+        taskData = default;
+        return false;
+    }
+
+    /// <summary>The key of the rewarded popup that can open a spot of this kind for free; empty for kinds that have none.</summary>
+    public static string GetPopupID(PurchaseSpotType type) => type switch
+    {
+        PurchaseSpotType.NewArea => Defs.UI_KEY_REWARD_POPUP_FREE_AREA,
+        PurchaseSpotType.Table => Defs.UI_KEY_REWARD_POPUP_FREE_SEAT,
+        _ => string.Empty,
+    };
 
     /// <summary>True unless the platform reports the network as not reachable.</summary>
     public static bool IsConnectedToInternet() => GameWorld.Platform?.Network?.IsReachable ?? true;

@@ -140,7 +140,7 @@ public class GeneralMethodsTests
 
         var error = Assert.Throws<ArgumentException>(() => GeneralMethods.GetRandomEnumValue<int>());
         Assert.StartsWith(GeneralMethods.NotAnEnumError, error.Message, StringComparison.Ordinal);
-        var missing = Assert.Throws<InvalidOperationException>(() => GeneralMethods.GetTypeClass(Puzzle.ItemType.Dessert));
+        var missing = Assert.Throws<InvalidOperationException>(() => GeneralMethods.GetTypeClass(Bunbelt.Game.Puzzle.ItemType.Dessert));
         Assert.Equal("No type found for enum value Dessert", missing.Message);
     }
 }

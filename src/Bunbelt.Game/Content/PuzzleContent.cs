@@ -1,0 +1,205 @@
+using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Resources;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Puzzle;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// The puzzle's authored content turned into prefabs: a template per level, a piece template
+/// per ingredient with its pool entry, and the match effect's pool entry. The pool entries go
+/// into the <see cref="PoolManager"/> before it is created; <see cref="AddManagers"/> puts the
+/// level manager and the task tracker under the registry.
+/// </summary>
+public sealed class PuzzleContent
+{
+    public const string LayoutResourceName = "levels/layout";
+
+    private readonly Prefab[] _levelPrefabs;
+
+    private PuzzleContent(PuzzleLayoutFile layout, Prefab[] levelPrefabs, int levelResetIndex, GameSettings settings)
+    {
+        Layout = layout;
+        Settings = settings;
+        _levelPrefabs = levelPrefabs;
+        LevelResetIndex = levelResetIndex;
+
+        var types = Enum.GetValues<PuzzlePieceType>();
+        var pools = new List<PoolObject>(types.Length);
+        for (int i = 0; i < types.Length; i++)
+        {
+            var type = types[i];
+            if (type == PuzzlePieceType.None)
+            {
+                continue;
+            }
+
+            pools.Add(new PoolObject
+            {
+                obj = PuzzlePieceBuilder.CreatePrefab(type, FindLook(layout, type), settings),
+                poolName = PuzzlePieceBuilder.PoolName(type),
+                poolCount = Math.Max(0, layout.piecePoolCount),
+            });
+        }
+
+        PiecePoolObjects = [.. pools];
+        EffectPoolObjects =
+        [
+            new PoolObject
+            {
+                obj = PuzzleEffectBuilder.CreateMatchEffectPrefab(),
+                poolName = Defs.POOL_EFFECT_MATCH,
+                poolCount = Math.Max(0, layout.matchEffectPoolCount),
+            },
+        ];
+    }
+
+    public PuzzleLayoutFile Layout { get; }
+
+    public GameSettings Settings { get; }
+
+    /// <summary>The level templates in playing order (levels whose file was refused are left out).</summary>
+    public IReadOnlyList<Prefab> LevelPrefabs => _levelPrefabs;
+
+    public int LevelResetIndex { get; }
+
+    /// <summary>One pool per ingredient, in the order of <see cref="PuzzlePieceType"/>: for <see cref="PoolManager.puzzlePoolObjects"/>.</summary>
+    public PoolObject[] PiecePoolObjects { get; }
+
+    /// <summary>The named effect pools: for <see cref="PoolManager.otherPoolObjects"/>.</summary>
+    public PoolObject[] EffectPoolObjects { get; }
+
+    /// <summary>
+    /// Reads the layout and every level it lists. Problems are logged naming the file and field;
+    /// a refused level is left out and a missing layout leaves the puzzle without levels.
+    /// </summary>
+    public static PuzzleContent Load(ResourceLoader resources, GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!resources.TryLoad(LayoutResourceName, PuzzleJsonContext.Default.PuzzleLayoutFile, out var layout, out _))
+        {
+            return Create(new PuzzleLayoutFile(), [], settings);
+        }
+
+        var levels = new List<KeyValuePair<string, PuzzleLevelFile>>(layout.levels.Count);
+        for (int i = 0; i < layout.levels.Count; i++)
+        {
+            string name = layout.levels[i];
+            if (resources.TryLoad(name, PuzzleJsonContext.Default.PuzzleLevelFile, out var level, out _))
+            {
+                levels.Add(new(name, level));
+            }
+        }
+
+        return Create(layout, levels, settings);
+    }
+
+    /// <summary>Builds the content from data already read; refused levels are logged and left out.</summary>
+    public static PuzzleContent Create(PuzzleLayoutFile layout, IReadOnlyList<KeyValuePair<string, PuzzleLevelFile>> levels, GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(settings);
+        var problems = new List<string>();
+        ValidateLayout(layout, problems);
+
+        var prefabs = new List<Prefab>(levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var (name, level) = (levels[i].Key, levels[i].Value);
+            if (PuzzleLevelValidator.Validate(name, level, layout.belts.Count, problems))
+            {
+                prefabs.Add(PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, level, settings));
+            }
+            else
+            {
+                problems.Add($"{name}: the level is left out");
+            }
+        }
+
+        int resetIndex = layout.levelResetIndex;
+        if (prefabs.Count > 0 && (resetIndex < 0 || resetIndex >= prefabs.Count))
+        {
+            problems.Add($"{LayoutResourceName}: levelResetIndex {resetIndex} is outside the {prefabs.Count} levels; the game goes back to level 0");
+            resetIndex = 0;
+        }
+
+        for (int i = 0; i < problems.Count; i++)
+        {
+            Log.Warning(problems[i]);
+        }
+
+        return new PuzzleContent(layout, [.. prefabs], Math.Max(0, resetIndex), settings);
+    }
+
+    /// <summary>
+    /// Adds the level manager (with the level templates) and the task tracker as children of the
+    /// registry's object, where the registry looks them up.
+    /// </summary>
+    public LevelManager AddManagers(GameObject registryObject)
+    {
+        ArgumentNullException.ThrowIfNull(registryObject);
+        var world = registryObject.World;
+        var levelManager = world.CreateObject(nameof(LevelManager), registryObject.Transform).AddComponent(new LevelManager
+        {
+            levels = [.. _levelPrefabs],
+            levelResetIndex = LevelResetIndex,
+        });
+        world.CreateObject(nameof(TaskManager), registryObject.Transform).AddComponent<TaskManager>();
+        return levelManager;
+    }
+
+    private static string LevelName(string resourceName)
+    {
+        int slash = resourceName.LastIndexOf('/');
+        return slash < 0 ? resourceName : resourceName[(slash + 1)..];
+    }
+
+    private static PuzzlePieceLook? FindLook(PuzzleLayoutFile layout, PuzzlePieceType type)
+    {
+        for (int i = 0; i < layout.pieces.Count; i++)
+        {
+            if (layout.pieces[i].type == type)
+            {
+                return layout.pieces[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static void ValidateLayout(PuzzleLayoutFile layout, List<string> problems)
+    {
+        if (layout.belts.Count == 0)
+        {
+            problems.Add($"{LayoutResourceName}: belts is empty; no level can run");
+        }
+
+        for (int i = 0; i < layout.belts.Count; i++)
+        {
+            if (layout.belts[i].leftX >= layout.belts[i].rightX)
+            {
+                problems.Add($"{LayoutResourceName}: belts[{i}] has leftX {layout.belts[i].leftX} not left of rightX {layout.belts[i].rightX}");
+            }
+        }
+
+        if (layout.grid.slots <= 0)
+        {
+            problems.Add($"{LayoutResourceName}: grid.slots is {layout.grid.slots}; no piece could be collected");
+        }
+
+        if (!(layout.grid.jamCheckPeriod > 0f))
+        {
+            problems.Add($"{LayoutResourceName}: grid.jamCheckPeriod is {layout.grid.jamCheckPeriod}; it must be above 0");
+        }
+
+        var seen = new HashSet<PuzzlePieceType>();
+        for (int i = 0; i < layout.pieces.Count; i++)
+        {
+            if (!seen.Add(layout.pieces[i].type))
+            {
+                problems.Add($"{LayoutResourceName}: pieces[{i}] repeats the look of {layout.pieces[i].type}; the first one is used");
+            }
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Bunbelt.Engine;
+using Bunbelt.Engine.Rendering;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Puzzle;
+using Timer = Bunbelt.Game.Core.Timer;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// Builds a level template: the level definition on the root, its camera, the belts with their
+/// end points and scrolling surface, and the collect grid with its slots and jam timer. Each
+/// level carries its own grid, so a new level starts with an empty row and a fresh jam count.
+/// </summary>
+public static class PuzzleLevelBuilder
+{
+    /// <summary>The texture the belt surface scrolls.</summary>
+    public const string BeltTexture = "stripes";
+
+    public const float BeltThickness = 0.2f;
+
+    public static Prefab CreatePrefab(string name, PuzzleLayoutFile layout, PuzzleLevelFile level, GameSettings settings) =>
+        new(name, root => Build(root, layout, level, settings));
+
+    public static void Build(GameObject root, PuzzleLayoutFile layout, PuzzleLevelFile level, GameSettings settings)
+    {
+        root.Transform.Position = layout.origin;
+        var edit = root.AddComponent(new LevelEdit
+        {
+            randomTasks = level.randomTasks,
+            randomLines = level.randomLines,
+            lineSpeedRange = SpeedRange(level.lineSpeedRange),
+            tasks = Tasks(level.tasks),
+            objects = [.. level.objects],
+            lineSettings = LineSettings(level.lineSettings),
+        });
+
+        edit.camLevel = BuildCamera(root, layout.camera);
+        var lineHolder = root.World.CreateObject("Lines", root.Transform);
+        edit.lineHolder = lineHolder.Transform;
+        edit.lines = new Line[layout.belts.Count];
+        for (int i = 0; i < layout.belts.Count; i++)
+        {
+            edit.lines[i] = BuildLine(lineHolder, i, layout.belts[i], settings);
+        }
+
+        BuildGrid(root, layout.grid, settings);
+    }
+
+    private static Vector2 SpeedRange(float[]? range) =>
+        range is { Length: >= 2 } ? new Vector2(range[0], range[1]) : new Vector2(1f, 2f);
+
+    private static List<TaskData> Tasks(List<PuzzleTaskEntry> entries)
+    {
+        var tasks = new List<TaskData>(entries.Count);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            tasks.Add(new TaskData(entries[i].count, entries[i].type));
+        }
+
+        return tasks;
+    }
+
+    private static LineSettings LineSettings(List<PuzzleLineEntry> entries)
+    {
+        var settings = new LineSettings { lines = new EachLineSettings[entries.Count] };
+        for (int i = 0; i < entries.Count; i++)
+        {
+            settings.lines[i] = new EachLineSettings(entries[i].lineDirection, entries[i].lineSpeed, entries[i].lineSpeed);
+        }
+
+        return settings;
+    }
+
+    private static Camera BuildCamera(GameObject root, PuzzleCameraLayout layout)
+    {
+        var go = root.World.CreateObject("LevelCamera", root.Transform);
+        go.Tag = Camera.MainCameraTag;
+        go.Transform.LocalPosition = layout.position;
+        go.Transform.LookAt(root.Transform.TransformPoint(layout.lookAt));
+        return go.AddComponent(new Camera
+        {
+            FieldOfView = layout.fieldOfView,
+            Depth = layout.depth,
+            Background = PuzzleColors.From(layout.background, new Color(0.98f, 0.86f, 0.62f)),
+        });
+    }
+
+    private static Line BuildLine(GameObject holder, int index, PuzzleBeltLayout belt, GameSettings settings)
+    {
+        var world = holder.World;
+        var go = world.CreateObject("Line" + (index + 1), holder.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, belt.y, belt.z);
+
+        var left = world.CreateObject("LeftPoint", go.Transform);
+        left.Transform.LocalPosition = new Vector3(belt.leftX, 0f, 0f);
+        var right = world.CreateObject("RightPoint", go.Transform);
+        right.Transform.LocalPosition = new Vector3(belt.rightX, 0f, 0f);
+
+        // The surface sits just under the pieces, which ride on the line's own height.
+        var surface = world.CreateObject("Belt", go.Transform);
+        float length = MathF.Abs(belt.rightX - belt.leftX);
+        surface.Transform.LocalPosition = new Vector3((belt.leftX + belt.rightX) * 0.5f, -(PuzzlePieceBuilder.PieceSize + BeltThickness) * 0.5f, 0f);
+        var renderer = surface.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Cube,
+            LocalSize = new Vector3(length, BeltThickness, belt.width),
+            Color = PuzzleColors.From(belt.color, new Color(0.3f, 0.32f, 0.36f)),
+            Texture = BeltTexture,
+            CastShadows = false,
+        });
+        renderer.SetVector(Line.MainTexProperty, new Vector4(1f, 1f, 0f, 0f));
+
+        return go.AddComponent(new Line
+        {
+            gameSettings = settings,
+            leftPoint = left.Transform,
+            rightPoint = right.Transform,
+            rend = renderer,
+        });
+    }
+
+    private static void BuildGrid(GameObject root, PuzzleGridLayout layout, GameSettings settings)
+    {
+        var world = root.World;
+        var go = world.CreateObject("CollectGrid", root.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, layout.y, layout.z);
+
+        int slots = Math.Max(0, layout.slots);
+        float width = slots * layout.spacing;
+        var tray = world.CreateObject("Tray", go.Transform);
+        tray.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
+        tray.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Cube,
+            LocalSize = new Vector3(width + 0.3f, 0.2f, layout.spacing + 0.3f),
+            Color = PuzzleColors.From(layout.trayColor, new Color(0.55f, 0.35f, 0.22f)),
+        });
+
+        // Markers and pieces share one frame: both holders sit at the grid's own origin.
+        var points = world.CreateObject("Slots", go.Transform);
+        var slotColor = PuzzleColors.From(layout.slotColor, new Color(0.95f, 0.93f, 0.88f));
+        for (int i = 0; i < slots; i++)
+        {
+            var marker = world.CreateObject("Slot" + (i + 1), points.Transform);
+            marker.Transform.LocalPosition = new Vector3((i - ((slots - 1) * 0.5f)) * layout.spacing, 0f, 0f);
+            marker.AddComponent(new MeshRenderer
+            {
+                Shape = PrimitiveShape.Cube,
+                LocalOffset = new Vector3(0f, -0.33f, 0f),
+                LocalSize = new Vector3(layout.spacing * 0.85f, 0.05f, layout.spacing * 0.85f),
+                Color = slotColor,
+                CastShadows = false,
+            });
+        }
+
+        var pieces = world.CreateObject("Pieces", go.Transform);
+        var timer = go.AddComponent(new Timer { timerData = new TimerData(layout.jamCheckPeriod, isRepeating: true, restartManually: false) });
+        go.AddComponent(new CollectGrid
+        {
+            gameSettings = settings,
+            pieceHolder = pieces.Transform,
+            pointsHolder = points.Transform,
+            timer = timer,
+        });
+    }
+}

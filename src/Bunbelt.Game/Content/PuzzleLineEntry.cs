@@ -1,0 +1,10 @@
+using Bunbelt.Game.Puzzle;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>An authored belt: its direction and speed in world units per second.</summary>
+public sealed class PuzzleLineEntry
+{
+    public LineDirection lineDirection;
+    public float lineSpeed;
+}

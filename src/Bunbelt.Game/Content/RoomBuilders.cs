@@ -1,0 +1,343 @@
+using System.Numerics;
+using Bunbelt.Engine;
+using Bunbelt.Engine.Cameras;
+using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Navigation;
+using Bunbelt.Engine.Physics;
+using Bunbelt.Engine.Rendering;
+using Bunbelt.Engine.UI;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Progression;
+using Bunbelt.Game.Restaurant.Characters;
+using Bunbelt.Game.Restaurant.Stations;
+using Timer = Bunbelt.Game.Core.Timer;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// Turns each placed thing of the room into scene objects, one builder per kind. Bad values
+/// are logged with the file, the thing and the field, and replaced by a safe default.
+/// </summary>
+internal sealed class RoomBuilders
+{
+    public const string KIND_FLOOR = "floor";
+    public const string KIND_WALL = "wall";
+    public const string KIND_PLAYER = "player";
+    public const string KIND_LOADER_PAD = "loaderPad";
+    public const string KIND_TRANSFER_PAD = "transferPad";
+    public const string KIND_CAMERA = "camera";
+    public const string KIND_LIGHT = "light";
+
+    /// <summary>How far a pad's trigger reaches up, so a standing character's body overlaps it.</summary>
+    private const float PadTriggerHeight = 1f;
+    private const float PadVisualHeight = 0.04f;
+    private const float FloorThickness = 0.1f;
+
+    private readonly World _world;
+    private readonly RoomBuild _build;
+    private readonly GameSettings _gameSettings;
+    private readonly UpgradeSettings _upgradeSettings;
+    private readonly string _source;
+    private readonly List<(VirtualCamera Camera, string Follow, string Where)> _follows = [];
+
+    public RoomBuilders(World world, RoomBuild build, GameSettings gameSettings, UpgradeSettings upgradeSettings, string source)
+    {
+        _world = world;
+        _build = build;
+        _gameSettings = gameSettings;
+        _upgradeSettings = upgradeSettings;
+        _source = source;
+    }
+
+    public void Build(RoomThing? thing, int index)
+    {
+        if (thing is null)
+        {
+            Log.Error($"{_source}: things[{index}] is empty; skipped");
+            return;
+        }
+
+        string where = $"{_source}: things[{index}] '{thing.Name}'";
+        GameObject? built = thing.Kind switch
+        {
+            KIND_FLOOR => BuildFloor(thing, where),
+            KIND_WALL => BuildWall(thing, where),
+            KIND_PLAYER => BuildPlayer(thing, where),
+            KIND_LOADER_PAD => BuildLoaderPad(thing, where),
+            KIND_TRANSFER_PAD => BuildTransferPad(thing, where),
+            KIND_CAMERA => BuildCamera(thing, where),
+            KIND_LIGHT => BuildLight(thing, where),
+            _ => Unknown(thing, where),
+        };
+
+        if (built is null)
+        {
+            return;
+        }
+
+        if (!_build.Things.TryAdd(built.Name, built))
+        {
+            Log.Warning($"{where}: the name is used twice; later lookups by name find the first");
+        }
+    }
+
+    /// <summary>Points each camera at the thing it follows, once every thing exists.</summary>
+    public void LinkCameras()
+    {
+        for (int i = 0; i < _follows.Count; i++)
+        {
+            var (camera, follow, where) = _follows[i];
+            if (_build.Things.TryGetValue(follow, out var target))
+            {
+                camera.FollowTarget = target.Transform;
+                camera.LookAtTarget = target.Transform;
+            }
+            else
+            {
+                Log.Error($"{where}: field 'follow' names '{follow}', which is not in the room; the camera stays put");
+            }
+        }
+    }
+
+    private GameObject? Unknown(RoomThing thing, string where)
+    {
+        Log.Error($"{where}: unknown kind '{thing.Kind}'; skipped");
+        return null;
+    }
+
+    private GameObject BuildFloor(RoomThing thing, string where)
+    {
+        var go = Place(thing, where);
+        var size = Vector(thing.Size, new Vector3(10f, FloorThickness, 10f), where, "size");
+        go.AddComponent(new NavSurface { Size = new Vector2(size.X, size.Z) });
+        go.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Cube,
+            LocalOffset = new Vector3(0f, -FloorThickness * 0.5f, 0f),
+            LocalSize = new Vector3(size.X, FloorThickness, size.Z),
+            Color = Colour(thing.Color, new Color(0.85f, 0.78f, 0.66f), where),
+            CastShadows = false,
+        });
+        return go;
+    }
+
+    private GameObject BuildWall(RoomThing thing, string where)
+    {
+        var go = Place(thing, where);
+        go.Tag = PlayerGraphic.WALL_TAG;
+        var size = Vector(thing.Size, new Vector3(1f, 2f, 1f), where, "size");
+        var center = new Vector3(0f, size.Y * 0.5f, 0f);
+        go.AddComponent(new BoxCollider { Center = center, Size = size });
+        go.AddComponent(new NavObstacle { Center = center, Size = size });
+        go.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Cube,
+            LocalOffset = center,
+            LocalSize = size,
+            Color = Colour(thing.Color, new Color(0.93f, 0.90f, 0.84f), where),
+        });
+        return go;
+    }
+
+    private GameObject BuildPlayer(RoomThing thing, string where)
+    {
+        var go = Place(thing, where);
+        go.Tag = CharacterInteractableItem.CHARACTER_TAG;
+        var (animator, renderers) = RoomPlayerFigure.Build(_world, go.Transform, Colour(thing.Color, new Color(0.89f, 0.33f, 0.23f), where));
+
+        var stackPoint = _world.CreateObject("StackPoint", go.Transform);
+        stackPoint.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.55f);
+        var aboveHead = _world.CreateObject("AboveHead", go.Transform);
+        aboveHead.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        var throwPivot = _world.CreateObject("ThrowPivot", go.Transform);
+        throwPivot.Transform.LocalPosition = new Vector3(0f, 1.1f, 0.3f);
+
+        var body = go.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezePositionY });
+        go.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.85f, 0f), Radius = 0.35f, Height = 1.7f });
+        var stack = go.AddComponent(new CharacterStack
+        {
+            characterType = CharacterType.Player,
+            gameSettings = _gameSettings,
+            stackParent = stackPoint.Transform,
+            stackCapacity = _upgradeSettings.playerBaseCapacity,
+        });
+        var mover = go.AddComponent(new PlayerMover { upgradeSettings = _upgradeSettings, rb = body, stack = stack });
+        var animations = go.AddComponent(new CharacterAnimations
+        {
+            animator = animator,
+            characterType = CharacterType.Player,
+            upgradeSettings = _upgradeSettings,
+            playerMover = mover,
+            stack = stack,
+        });
+        mover.animations = animations;
+        go.AddComponent(new CharacterParticleHandler { aboveHead = aboveHead.Transform });
+        go.AddComponent(new CharacterInteractionComponent());
+        go.AddComponent(new PlayerGraphic { outline = renderers });
+        var player = go.AddComponent(new Player
+        {
+            mover = mover,
+            gameSettings = _gameSettings,
+            upgradeSettings = _upgradeSettings,
+            throwPivotPoint = throwPivot.Transform,
+        });
+
+        if (_build.Player is not null)
+        {
+            Log.Warning($"{where}: the room already has a player; this one is built but not the registered one");
+        }
+        else
+        {
+            _build.Player = player;
+        }
+
+        return go;
+    }
+
+    private GameObject BuildLoaderPad(RoomThing thing, string where)
+    {
+        var go = Pad(thing, where, new Color(0.95f, 0.72f, 0.15f), out var pad);
+        if (thing.StandTime <= 0f)
+        {
+            Log.Warning($"{where}: field 'standTime' is {thing.StandTime}; the pad acts as soon as it is stepped on");
+        }
+
+        var timer = go.AddComponent(new Timer());
+        timer.timerData = new TimerData(MathF.Max(thing.StandTime, 0f), isRepeating: false, restartManually: true);
+        pad.timerGroundArea = timer;
+        _build.LoaderPad = pad;
+        return go;
+    }
+
+    private GameObject BuildTransferPad(RoomThing thing, string where)
+    {
+        var go = Pad(thing, where, new Color(0.25f, 0.70f, 0.95f), out var pad);
+        _build.TransferPad = pad;
+        return go;
+    }
+
+    private GameObject Pad(RoomThing thing, string where, Color defaultColour, out BaseGroundArea pad)
+    {
+        var go = Place(thing, where);
+        var size = Vector(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size");
+        var col = go.AddComponent(new BoxCollider
+        {
+            IsTrigger = true,
+            Center = new Vector3(0f, PadTriggerHeight * 0.5f, 0f),
+            Size = new Vector3(size.X, PadTriggerHeight, size.Z),
+        });
+        var visual = _world.CreateObject("Visual", go.Transform);
+        visual.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Cube,
+            LocalOffset = new Vector3(0f, PadVisualHeight * 0.5f, 0f),
+            LocalSize = new Vector3(size.X, PadVisualHeight, size.Z),
+            Color = Colour(thing.Color, defaultColour, where),
+            CastShadows = false,
+        });
+        if (!string.IsNullOrWhiteSpace(thing.Label))
+        {
+            AddLabel(go.Transform, thing.Label);
+        }
+
+        pad = go.AddComponent(new BaseGroundArea { visual = visual, col = col });
+        return go;
+    }
+
+    /// <summary>A word on a small world canvas over the pad that always faces the camera.</summary>
+    private void AddLabel(Transform pad, string label)
+    {
+        var canvasObject = _world.CreateUiObject("Label", pad);
+        canvasObject.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        canvasObject.RectTransform!.SizeDelta = new Vector2(260f, 70f);
+        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = 0.01f });
+        var textObject = _world.CreateUiObject("Text", canvasObject.Transform);
+        textObject.RectTransform!.Stretch();
+        textObject.AddComponent(new Text { Content = label, FontSize = 48f, Bold = true, Color = new Color(0.18f, 0.12f, 0.08f) });
+    }
+
+    private GameObject BuildCamera(RoomThing thing, string where)
+    {
+        var go = Place(thing, where);
+        go.Tag = Camera.MainCameraTag;
+        var camera = go.AddComponent(new Camera { FieldOfView = thing.FieldOfView > 0f ? thing.FieldOfView : 50f });
+        go.AddComponent(new CameraBrain());
+        var rig = _world.CreateObject(go.Name + "Rig");
+        var virtualCamera = rig.AddComponent(new VirtualCamera
+        {
+            Mode = VirtualCameraMode.Follow,
+            FollowOffset = Vector(thing.FollowOffset, new Vector3(0f, 9f, -7f), where, "followOffset"),
+            Priority = 10,
+        });
+        if (string.IsNullOrWhiteSpace(thing.Follow))
+        {
+            Log.Error($"{where}: field 'follow' is missing; the camera stays put");
+        }
+        else
+        {
+            _follows.Add((virtualCamera, thing.Follow, where));
+        }
+
+        _build.Camera ??= camera;
+        return go;
+    }
+
+    private GameObject BuildLight(RoomThing thing, string where)
+    {
+        var go = Place(thing, where);
+        go.Transform.LocalRotation = MathUtil.FromEulerDegrees(Vector(thing.Rotation, new Vector3(50f, -30f, 0f), where, "rotation"));
+        go.AddComponent(new DirectionalLight { Intensity = thing.Intensity > 0f ? thing.Intensity : 1f });
+        return go;
+    }
+
+    private GameObject Place(RoomThing thing, string where)
+    {
+        string name = thing.Name;
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            Log.Warning($"{where}: field 'name' is empty; named after its kind");
+            name = thing.Kind;
+        }
+
+        var go = _world.CreateObject(name);
+        go.Transform.Position = Vector(thing.Position, Vector3.Zero, where, "position");
+        if (thing.RotationY != 0f)
+        {
+            go.Transform.Rotation = MathUtil.FromEulerDegrees(0f, thing.RotationY, 0f);
+        }
+
+        return go;
+    }
+
+    private static Vector3 Vector(float[]? values, Vector3 fallback, string where, string field)
+    {
+        if (values is null)
+        {
+            return fallback;
+        }
+
+        if (values.Length != 3 || !float.IsFinite(values[0]) || !float.IsFinite(values[1]) || !float.IsFinite(values[2]))
+        {
+            Log.Error($"{where}: field '{field}' needs three finite numbers [x, y, z]; using {fallback}");
+            return fallback;
+        }
+
+        return new Vector3(values[0], values[1], values[2]);
+    }
+
+    private static Color Colour(string? text, Color fallback, string where)
+    {
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        if (!Color.TryParseHex(text, out var colour))
+        {
+            Log.Error($"{where}: field 'color' '{text}' is not #RRGGBB or #RRGGBBAA; using the default");
+            return fallback;
+        }
+
+        return colour;
+    }
+}

@@ -1,0 +1,65 @@
+using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Resources;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Progression;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// Builds the restaurant room from its authored layout: the floor and walls, the player, the
+/// puzzle loader and transfer pads, the camera that follows the player and the light.
+/// </summary>
+public static class RoomContent
+{
+    /// <summary>The layout's resource name, <c>data/scene/room.json</c>.</summary>
+    public const string LAYOUT_NAME = "scene/room";
+
+    /// <summary>Reads the layout; a missing or broken file is logged and gives an empty room.</summary>
+    public static RoomLayout LoadLayout(ResourceLoader loader, string name = LAYOUT_NAME) =>
+        loader.TryLoad(name, RoomJsonContext.Default.RoomLayout, out var layout, out _) ? layout : new RoomLayout();
+
+    /// <summary>
+    /// Builds the room of <c>data/scene/room.json</c> with fresh tuning records. When the data
+    /// folder cannot be found the problem is logged and the room is empty.
+    /// </summary>
+    public static RoomBuild Build(World world)
+    {
+        string? folder = ResourceLoader.FindDataFolder();
+        if (folder is null)
+        {
+            Log.Error($"RoomContent: no data folder found; the room '{LAYOUT_NAME}' is not built");
+            return new RoomBuild();
+        }
+
+        return Build(world, LoadLayout(new ResourceLoader(folder)), new GameSettings(), new UpgradeSettings());
+    }
+
+    /// <summary>
+    /// Builds every thing of the layout in order. All creation hooks run once the whole room
+    /// exists, so components that look for their neighbours find them.
+    /// </summary>
+    public static RoomBuild Build(World world, RoomLayout layout, GameSettings gameSettings, UpgradeSettings upgradeSettings, string source = LAYOUT_NAME)
+    {
+        // No speed upgrade is bought in this room yet, so nothing writes the level-0 speed at load.
+        if (upgradeSettings.playerSpeed <= 0f)
+        {
+            upgradeSettings.playerSpeed = upgradeSettings.playerBaseSpeed;
+        }
+
+        var build = new RoomBuild();
+        var builders = new RoomBuilders(world, build, gameSettings, upgradeSettings, source);
+        using (world.DeferAwake())
+        {
+            var things = layout.Things ?? [];
+            for (int i = 0; i < things.Length; i++)
+            {
+                builders.Build(things[i], i);
+            }
+
+            builders.LinkCameras();
+        }
+
+        return build;
+    }
+}

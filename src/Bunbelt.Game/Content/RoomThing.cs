@@ -1,0 +1,50 @@
+using Bunbelt.Game.Puzzle;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// One placed thing of the room. <see cref="Kind"/> picks its builder; the fields below the
+/// common ones are read only by the kinds that use them.
+/// </summary>
+public sealed class RoomThing
+{
+    /// <summary>"floor", "wall", "player", "loaderPad", "transferPad", "camera" or "light".</summary>
+    public string Kind { get; init; } = "";
+
+    public string Name { get; init; } = "";
+
+    /// <summary>World position as [x, y, z].</summary>
+    public float[]? Position { get; init; }
+
+    /// <summary>Turn about the vertical axis in degrees.</summary>
+    public float RotationY { get; init; }
+
+    /// <summary>Full size as [x, y, z] (floors and pads use x and z).</summary>
+    public float[]? Size { get; init; }
+
+    /// <summary>Colour as "#RRGGBB" or "#RRGGBBAA".</summary>
+    public string? Color { get; init; }
+
+    /// <summary>Pads: seconds a character must stand on the pad before it acts.</summary>
+    public float StandTime { get; init; }
+
+    /// <summary>Pads: a word floating over the pad so a player knows what it is for.</summary>
+    public string? Label { get; init; }
+
+    /// <summary>Pads: the kind of venue or level the pad is for.</summary>
+    public ItemType ItemType { get; init; }
+
+    /// <summary>Camera: the name of the thing it follows.</summary>
+    public string? Follow { get; init; }
+
+    /// <summary>Camera: its place relative to the followed thing, as [x, y, z].</summary>
+    public float[]? FollowOffset { get; init; }
+
+    /// <summary>Camera: vertical field of view in degrees.</summary>
+    public float FieldOfView { get; init; }
+
+    /// <summary>Light: the sun's direction as Euler angles [x, y, z] in degrees.</summary>
+    public float[]? Rotation { get; init; }
+
+    public float Intensity { get; init; }
+}

@@ -1,0 +1,116 @@
+using Bunbelt.Engine;
+using Bunbelt.Engine.Audio;
+using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Resources;
+using Bunbelt.Game.Ui;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// Builds audio controllers from the sound lists of <c>data/ui/audio.json</c> over the clips
+/// the synthesiser renders from <c>data/audio/sounds.json</c>, and the audio manager that
+/// plays the music and the puzzle's sounds.
+/// </summary>
+public static class UiAudioContent
+{
+    public const string AudioResource = "ui/audio";
+    public const string SoundsResource = "audio/sounds";
+
+    public const string PuzzleList = "Puzzle";
+    public const string CharacterList = "Character";
+    public const string GateList = "Gate";
+    public const string TableList = "Table";
+
+    /// <summary>The sound lists; a missing or bad file is logged and gives no lists (every play then warns).</summary>
+    public static UiAudioData LoadLists(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        return resources.TryLoad(AudioResource, UiJsonContext.Default.UiAudioData, out var data, out _) ? data : new UiAudioData();
+    }
+
+    /// <summary>The synthesised sounds; a missing file is logged and gives an empty library.</summary>
+    public static SoundLibrary LoadLibrary(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!resources.TryGetFilePath(SoundsResource, out string? path, out string? problem))
+        {
+            Log.Error($"Could not find the sound definitions '{SoundsResource}': {problem}");
+            return new SoundLibrary([], sourceName: SoundsResource);
+        }
+
+        return SoundLibrary.FromFile(path);
+    }
+
+    /// <summary>
+    /// An audio controller on a new "Audio" child of <paramref name="parent"/>, with a looping
+    /// and a short-sound source of its own and the sounds of the named list. A list entry whose
+    /// clip cannot be made is left out with a log line, so playing it warns by name.
+    /// </summary>
+    public static AudioController BuildController(World world, Transform parent, UiAudioData lists, string listName, SoundLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(lists);
+        ArgumentNullException.ThrowIfNull(library);
+        var list = lists.Find(listName);
+        if (list is null)
+        {
+            Log.Error($"{AudioResource}: there is no controller list named '{listName}'; its controller plays nothing.");
+        }
+
+        using (world.DeferAwake())
+        {
+            var go = world.CreateObject("Audio", parent);
+            var looping = world.CreateObject("LoopingSource", go.Transform).AddComponent(new AudioSource { Loop = true });
+            var oneShot = world.CreateObject("OneShotSource", go.Transform).AddComponent(new AudioSource());
+            return go.AddComponent(new AudioController
+            {
+                loopingSource = looping,
+                oneShotSource = oneShot,
+                loopSounds = Sounds(list?.loopSounds, library, listName, "loopSounds"),
+                oneShotSounds = Sounds(list?.oneShotSounds, library, listName, "oneShotSounds"),
+            });
+        }
+    }
+
+    /// <summary>The audio manager with its puzzle controller; it starts the restaurant music when the game starts.</summary>
+    public static AudioManager BuildAudioManager(World world, UiAudioData lists, SoundLibrary library, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        using (world.DeferAwake())
+        {
+            var go = world.CreateObject(nameof(AudioManager), parent);
+            var controller = BuildController(world, go.Transform, lists, PuzzleList, library);
+            return go.AddComponent(new AudioManager { audioControllerPuzzle = controller });
+        }
+    }
+
+    private static Sound[] Sounds(List<UiSoundData>? entries, SoundLibrary library, string listName, string field)
+    {
+        if (entries is null || entries.Count == 0)
+        {
+            return [];
+        }
+
+        var sounds = new List<Sound>(entries.Count);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry is null || string.IsNullOrWhiteSpace(entry.soundName))
+            {
+                Log.Error($"{AudioResource}: {listName}.{field}[{i}] has no soundName; it is left out.");
+                continue;
+            }
+
+            var clip = library.Get(entry.soundName);
+            if (clip is null)
+            {
+                Log.Error($"{AudioResource}: {listName}.{field}[{i}] '{entry.soundName}' has no clip in {library.SourceName}; it is left out.");
+                continue;
+            }
+
+            sounds.Add(new Sound { soundName = entry.soundName, clip = clip, volume = entry.volume, basePitch = entry.basePitch });
+        }
+
+        return [.. sounds];
+    }
+}

@@ -1,0 +1,17 @@
+namespace Bunbelt.Game.Content;
+
+/// <summary>The words on the screens.</summary>
+public sealed class UiTextsData
+{
+    public string gameHint = "";
+    public string puzzleTitle = "";
+    public string winTitle = "";
+    public string winBody = "";
+    public string loseTitle = "";
+    public string loseBody = "";
+    public string returnButton = "";
+    public string offerTitle = "";
+    public string offerBody = "";
+    public string playButton = "";
+    public string closeButton = "";
+}

@@ -1,0 +1,98 @@
+using Bunbelt.Engine.Tweening;
+using Bunbelt.Game.Core;
+
+namespace Bunbelt.Game.Puzzle;
+
+/// <summary>
+/// Takes the tap on a piece: the piece reserves the next free slot of the collect grid, leaves
+/// its belt and jumps there. Slots are reserved in tap order, so each piece lands on its own
+/// slot even when a later one lands first.
+/// </summary>
+public class PieceMover : BaseComponent
+{
+    public GameSettings? gameSettings;
+    public PieceGraphic? pieceGraphic;
+
+    /// <summary>Whether a tap is taken; belts switch it on, a tap switches it off.</summary>
+    public bool clickable;
+
+    /// <summary>Runs once on the next accepted tap (set by the tutorial).</summary>
+    public readonly OneShotAction onClick = new();
+
+    /// <summary>Runs once when the next jump into the grid lands (set by the tutorial).</summary>
+    public readonly OneShotAction onJumpDone = new();
+
+    private Action<bool>? _enableClick;
+    private Action? _jumpLanded;
+
+    public void EnableClick(bool isEnabled) => clickable = isEnabled;
+
+    /// <summary>
+    /// While a tutorial restricts input only the designated piece answers, whatever its own
+    /// switch says; otherwise the switch decides.
+    /// </summary>
+    public bool CanClick()
+    {
+        if (GameManager.TryGetInstance(World, out var registry) && registry.LevelManager is { } levelManager && levelManager.IsTutorialOn())
+        {
+            return levelManager.pieceTutorial is not null && levelManager.pieceTutorial.pieceMover == this;
+        }
+
+        return clickable;
+    }
+
+    public void MoveToCollectGrid()
+    {
+        if (!CanClick() || !GameManager.TryGetInstance(World, out var registry) || registry.CollectGrid is not { } grid || !grid.IsThereSpace())
+        {
+            return;
+        }
+
+        // Off the belt for good: killing (not completing) the belt movement keeps the line from pooling it.
+        clickable = false;
+        Transform.SetParent(null, true);
+        World.Tweens.Kill(Transform);
+
+        grid.UpdatePieceCount(1);
+        var target = grid.GetNextPosition();
+
+        var settings = PuzzleSettings.Of(gameSettings, World);
+        World.Tweens.Jump(Transform, target, settings.gridJumpPower, 1, settings.gridJumpTime)
+            .SetEase(settings.gridJumpEase)
+            .SetUpdate(true)
+            .OnComplete(_jumpLanded ??= JumpLanded);
+
+        if (pieceGraphic is not null)
+        {
+            pieceGraphic.ScaleForGrid();
+        }
+
+        onClick.Invoke();
+    }
+
+    public override void SubscribeEvent()
+    {
+        base.SubscribeEvent();
+        EventManager.EnablePuzzleInput.Add(_enableClick ??= EnableClick);
+    }
+
+    public override void UnsubscribeEvent()
+    {
+        base.UnsubscribeEvent();
+        EventManager.EnablePuzzleInput.Remove(_enableClick);
+    }
+
+    protected override void Awake() => pieceGraphic ??= GetComponentInChildren<PieceGraphic>(true);
+
+    protected override void OnPointerDown() => MoveToCollectGrid();
+
+    private void JumpLanded()
+    {
+        onJumpDone.Invoke();
+        EventManager.OnPieceCollected(Transform);
+        if (GameManager.TryGetInstance(World, out var registry) && registry.CollectGrid is { } grid)
+        {
+            grid.CheckGrid(Transform);
+        }
+    }
+}

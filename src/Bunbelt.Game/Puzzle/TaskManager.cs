@@ -1,0 +1,145 @@
+using Bunbelt.Engine.Logging;
+using Bunbelt.Game.Core;
+
+namespace Bunbelt.Game.Puzzle;
+
+/// <summary>
+/// Counts matched pieces against the level's tasks. When the last open task is done the level
+/// is won; matches of a type without an open task are discarded with a log line.
+/// </summary>
+public class TaskManager : BaseComponent
+{
+    public const string NoTaskMessage = "No task with the given type is here!";
+
+    /// <summary>Tasks still open, in the level's order.</summary>
+    public List<TaskData> remainingTasks = [];
+
+    /// <summary>Tasks done, in completion order.</summary>
+    public List<TaskData> completedTasks = [];
+
+    /// <summary>One entry per matched piece of a type that had an open task.</summary>
+    public List<PuzzlePieceType> collectedTypes = [];
+
+    public TaskState taskState;
+
+    private Action<PuzzlePieceType, int>? _checkTask;
+
+    public void SetCurrentTasks(List<TaskData> tasks)
+    {
+        taskState = TaskState.Ongoing;
+        remainingTasks.Clear();
+        completedTasks.Clear();
+        collectedTypes.Clear();
+        remainingTasks.AddRange(tasks);
+    }
+
+    public void CheckTask(PuzzlePieceType type, int count)
+    {
+        if (!TryGetTaskData(type, out var task))
+        {
+            Log.Info(NoTaskMessage);
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            collectedTypes.Add(type);
+        }
+
+        int collected = 0;
+        for (int i = 0; i < collectedTypes.Count; i++)
+        {
+            if (collectedTypes[i] == type)
+            {
+                collected++;
+            }
+        }
+
+        if (collected >= task.count)
+        {
+            TaskCompleted(task);
+        }
+    }
+
+    public void TaskCompleted(TaskData task)
+    {
+        int index = remainingTasks.IndexOf(task);
+        if (index < 0)
+        {
+            return;
+        }
+
+        remainingTasks.RemoveAt(index);
+        completedTasks.Add(task);
+        if (remainingTasks.Count > 0)
+        {
+            return;
+        }
+
+        taskState = TaskState.CompletedAll;
+        EventManager.OnPuzzleWin();
+    }
+
+    /// <summary>
+    /// The reward of a won level: for each completed task, in completion order, that many pieces
+    /// of its type fresh from the pools and set up for the restaurant. Empties the completed list.
+    /// </summary>
+    public List<Piece> GetCollectedPieces()
+    {
+        var pieces = new List<Piece>();
+        for (int t = 0; t < completedTasks.Count; t++)
+        {
+            var task = completedTasks[t];
+            var pool = PiecePools.GetPool(World, task.type);
+            if (pool is null)
+            {
+                Log.Warning($"TaskManager: no piece pool for {task.type}; {task.count} rewarded pieces are left out");
+                continue;
+            }
+
+            for (int i = 0; i < task.count; i++)
+            {
+                if (pool.PullObjFromPool<Piece>() is { } piece)
+                {
+                    piece.InitForShoppingCenter();
+                    pieces.Add(piece);
+                }
+            }
+        }
+
+        completedTasks.Clear();
+        return pieces;
+    }
+
+    public void SetTaskState(TaskState state) => taskState = state;
+
+    public TaskState GetTaskState() => taskState;
+
+    public override void SubscribeEvent()
+    {
+        base.SubscribeEvent();
+        EventManager.Match.Add(_checkTask ??= CheckTask);
+    }
+
+    public override void UnsubscribeEvent()
+    {
+        base.UnsubscribeEvent();
+        EventManager.Match.Remove(_checkTask);
+    }
+
+    /// <summary>The first open task of that type.</summary>
+    private bool TryGetTaskData(PuzzlePieceType type, out TaskData task)
+    {
+        for (int i = 0; i < remainingTasks.Count; i++)
+        {
+            if (remainingTasks[i].type == type)
+            {
+                task = remainingTasks[i];
+                return true;
+            }
+        }
+
+        task = default;
+        return false;
+    }
+}

@@ -1,0 +1,32 @@
+using Bunbelt.Engine;
+using Bunbelt.Game.Core;
+
+namespace Bunbelt.Game.Restaurant.Stations;
+
+/// <summary>
+/// A station that takes food off a character who steps onto it and piles it up, such as the
+/// register counter. Customers and riders take from the top of the pile.
+/// </summary>
+public class StackGet : StationaryItem
+{
+    /// <summary>How many items of the pile are shown.</summary>
+    public const int VISIBLE_PILE_LIMIT = 15;
+
+    public Transform? stackHolder;
+
+    /// <summary>Height step of the pile.</summary>
+    public float offsetY = 0.5f;
+
+    private Transform Holder => stackHolder ??= Transform;
+
+    public override void OnCharacterEnter(Transform character)
+    {
+        if (character.GetComponent<CharacterStack>() is { } stack && stack.IsThereStacking())
+        {
+            StackItems<IPooledFood>(stack, Holder, offsetY, VISIBLE_PILE_LIMIT);
+        }
+    }
+
+    /// <summary>The top of the pile, or empty.</summary>
+    public Transform? GetStackItem() => TryGetStackItemOnTop(Holder, out var item) ? item : null;
+}

@@ -1,0 +1,33 @@
+using Bunbelt.Engine;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Puzzle;
+
+namespace Bunbelt.Game.Restaurant.Stations;
+
+/// <summary>
+/// A station that hands the items it holds (its own direct children) to a character who
+/// steps onto it, such as the kitchen's output pile. It gives food only, and only to a
+/// character whose hands are empty or already hold food.
+/// </summary>
+public class StackGive : StationaryItem
+{
+    public ItemType itemType;
+
+    /// <summary>Where workers stand to take items.</summary>
+    public Transform? movePoint;
+
+    public override void OnCharacterEnter(Transform character)
+    {
+        if (Transform.ChildCount == 0
+            || character.GetComponent<CharacterStack>() is not { } stack
+            || itemType != ItemType.Food
+            || (stack.IsThereStacking() && !stack.CheckStackType<IPooledFood>()))
+        {
+            return;
+        }
+
+        stack.TryAddObjectsInParent(Transform, jumpAnimation: true);
+    }
+
+    public int GetThisChildCount() => Transform.ChildCount;
+}
