@@ -11,6 +11,7 @@ public static class DesktopScenes
 
     private static readonly Func<IDesktopScene>[] s_factories =
     [
+        static () => new GameScene(),
         static () => new DemoScene(),
         static () => new ModelShowcaseScene(),
     ];

@@ -56,7 +56,7 @@ public class CommandLineParserTests
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("'--data-dir' needs a path", "--data-dir=")]
     [InlineData("unknown scenario 'puzzle-x' (known: engine-core, core", "bench", "--scenario", "puzzle-x")]
-    [InlineData("unknown scene 'menu' (known: demo, models", "--scene", "menu")]
+    [InlineData("unknown scene 'menu' (known: game, demo, models", "--scene", "menu")]
     [InlineData("'--drag' needs four numbers X,Y,DX,DY, not '10,20,30'", "demo", "--drag", "10,20,30")]
     [InlineData("'--drag' needs four numbers", "--drag", "1,2,3,NaN")]
     [InlineData("'--press' needs KEY@FRAME entries", "--press", "Space")]
