@@ -323,7 +323,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var view = new Camera3D
         {
-            Position = centre + (Vector3.Normalize(new Vector3(0f, 0.9f, -1.2f)) * radius * 3.1f),
+            Position = centre + (Vector3.Normalize(new Vector3(0f, 0.9f, -1.2f)) * radius * 2.6f),
             Target = centre,
             Up = Vector3.UnitY,
             FovY = 38f,

@@ -61,6 +61,29 @@ public sealed class ModelShowcaseScene : IDesktopScene
         var turned = Place(world, "Customer (turned)", "Customer", new Vector3(-3.6f, 0f, -2.1f), Vector3.One);
         turned.Color = new Color(0.5f, 0.8f, 0.45f);
         turned.Transform.Rotation = MathUtil.FromEulerDegrees(0f, 135f, 0f);
+        BuildIcons(world, items);
+    }
+
+    /// <summary>A strip of the UI icons the task list uses, drawn from the same models, with a tick and a cross.</summary>
+    private static void BuildIcons(World world, string[] items)
+    {
+        var root = world.CreateUiObject("Icons");
+        var canvas = root.AddComponent<Engine.UI.Canvas>();
+        canvas.ReferenceResolution = new Vector2(960f, 720f);
+        var strip = world.CreateUiObject("Strip", root.Transform);
+        strip.RectTransform!.AnchorMin = new Vector2(0f, 0f);
+        strip.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        strip.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        strip.RectTransform.AnchoredPosition = new Vector2(0f, 12f);
+        strip.RectTransform.SizeDelta = new Vector2(-24f, 78f);
+        strip.AddComponent(new Engine.UI.Image { Color = new Color(0f, 0f, 0f, 0.35f), Rounded = 20f });
+        string[] sprites = [.. Array.ConvertAll(items, static n => "icon_" + n), "icon_Burger", "icon_check", "icon_cross", "circle"];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var icon = world.CreateUiObject(sprites[i], strip.Transform);
+            icon.RectTransform!.SetAnchoredRect(new Vector2(0f, 0.5f), new Vector2(44f + (i * 64f), 0f), new Vector2(60f, 60f));
+            icon.AddComponent(new Engine.UI.Image { Sprite = sprites[i], PreserveAspect = true, Color = i >= sprites.Length - 3 ? new Color(0.4f, 0.9f, 0.45f) : Color.White });
+        }
     }
 
     public void DrawOverlay(World world, Overlay overlay)
