@@ -34,9 +34,9 @@ public static class Program
             case HostCommand.SaveShow:
                 return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
             case HostCommand.Demo:
-                return WindowHost.Run(options, DesktopScenes.Create(DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
+                return WindowHost.Run(options, DesktopScenes.Create(options.SceneName ?? DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
             default:
-                return WindowHost.Run(options, DesktopScenes.CreateDefault());
+                return WindowHost.Run(options, (options.SceneName is { } name ? DesktopScenes.Create(name) : null) ?? DesktopScenes.CreateDefault());
         }
     }
 }

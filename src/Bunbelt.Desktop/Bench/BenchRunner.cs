@@ -52,7 +52,7 @@ public static class BenchRunner
             var scenario = BenchScenarios.Create(names[i])
                 ?? throw new ArgumentException($"unknown scenario '{names[i]}'", nameof(scenarioName));
             int measured = frames ?? scenario.DefaultFrames ?? HostOptions.DefaultBenchFrames;
-            output.WriteLine(Run(scenario, measured).ToLine());
+            output.WriteLine(Run(scenario, measured, scenario.WarmupFrames).ToLine());
         }
     }
 }

@@ -7,6 +7,7 @@ public static class BenchScenarios
     [
         static () => new EngineCoreScenario(),
         static () => new CoreBenchScenario(),
+        static () => new EngineServicesScenario(),
         static () => new PuzzleBenchScenario(),
     ];
 

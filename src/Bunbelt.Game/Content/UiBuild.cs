@@ -21,6 +21,9 @@ public sealed class UiBuild
     /// <summary>The row the task icons are laid out in.</summary>
     public required UiRowLayout TaskIcons { get; init; }
 
+    /// <summary>The task icons of the open level, rebuilt each time the puzzle screen shows.</summary>
+    public required IconUIManager IconUIManager { get; init; }
+
     /// <summary>The template of one task icon.</summary>
     public required Prefab TaskIconTemplate { get; init; }
     public required IconManager IconManager { get; init; }

@@ -100,6 +100,8 @@ public static class UiContent
             var iconSize = Pair(s.taskIconSize, new Vector2(170f, 200f), "taskIconSize");
             iconsObject.RectTransform!.SizeDelta = new Vector2(1000f, iconSize.Y);
             var row = iconsObject.AddComponent(new UiRowLayout { cellSize = iconSize, spacing = s.taskIconSpacing });
+            var iconTemplate = TaskIconTemplate(s, palette);
+            var iconUiManager = iconsObject.AddComponent(new IconUIManager { iconUITemplate = iconTemplate });
             puzzlePanel.GameObject.SetActive(false);
 
             var winPanel = b.ResultPanel(PuzzleWinPanelKey, screensCanvas.Transform, s.texts.winTitle, s.texts.winBody, palette.Win, out var winReturn);
@@ -135,7 +137,8 @@ public static class UiContent
                 PuzzleLosePanel = losePanel,
                 FoodTransition = offer,
                 TaskIcons = row,
-                TaskIconTemplate = TaskIconTemplate(s, palette),
+                TaskIconTemplate = iconTemplate,
+                IconUIManager = iconUiManager,
                 IconManager = iconManager,
                 TransitionCanvas = transition,
                 Joystick = joystick,

@@ -1,5 +1,6 @@
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Core;
 
@@ -15,6 +16,9 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<SettingsClass> _settings = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<Player> _player = new(RegistryScope.Scene);
     private readonly RegistryEntry<LevelManager> _levelManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
+    private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<IconUIManager> _iconUiManager = new(RegistryScope.Scene);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
 
@@ -26,6 +30,15 @@ public class GameManager : SingletonMono<GameManager>
     public Player? Player => _player.Get(this);
 
     public LevelManager? LevelManager => _levelManager.Get(this);
+
+    /// <summary>The full-screen fade: the first active one in the scene.</summary>
+    public TransitionCanvas? TransitionCanvas => _transitionCanvas.Get(this);
+
+    /// <summary>The ingredient sprites of the task icons, in the registry's own tree.</summary>
+    public IconManager? IconManager => _iconManager.Get(this);
+
+    /// <summary>The puzzle screen's task icons: the first active row in the scene.</summary>
+    public IconUIManager? IconUiManager => _iconUiManager.Get(this);
 
     protected override void OnAwake()
     {

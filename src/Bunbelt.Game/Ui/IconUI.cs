@@ -35,6 +35,19 @@ public class IconUI : BaseComponent
 
     public bool IsManualMode => _manual;
 
+    /// <summary>Shows a task: its count, its ingredient's sprite (none when the table has no entry) and the icon's scale.</summary>
+    public void Init(TaskData task)
+    {
+        SetCount(task.count);
+        if (icon is not null)
+        {
+            icon.Sprite = GameManager.GetInstance(World).IconManager?.GetSprite(task.type) ?? "";
+        }
+
+        type = task.type;
+        Transform.LocalScale = new Vector3(localScale);
+    }
+
     public void SetCount(int value)
     {
         countLeft = value;
@@ -88,8 +101,6 @@ public class IconUI : BaseComponent
         CurrentSource().Remove(_countHandler);
         _subscribed = false;
     }
-
-    internal void ApplyScale() => Transform.LocalScale = new Vector3(localScale);
 
     private void SwitchMode(bool manual)
     {

@@ -115,6 +115,20 @@ public class UiContentTests
         }
     }
 
+    [Fact]
+    public void TheRegistryReachesTheBuiltFadeAndIconTable()
+    {
+        using var t = new UiTestWorld();
+        var ui = BuildShipped(t);
+
+        var registry = GameManager.GetInstance(t.World);
+
+        Assert.Same(ui.TransitionCanvas, registry.TransitionCanvas);
+        Assert.Same(ui.IconManager, registry.IconManager);
+        Assert.Equal("icon_TopBread", registry.IconManager!.GetSprite(PuzzlePieceType.TopBread));
+        Assert.Null(registry.IconManager.GetSprite(PuzzlePieceType.None));
+    }
+
     [Theory]
     [InlineData("#FF8000", 1f, 128f / 255f, 0f, 1f)]
     [InlineData("#00000080", 0f, 0f, 0f, 128f / 255f)]
