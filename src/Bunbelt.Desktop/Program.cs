@@ -29,14 +29,14 @@ public static class Program
                 Console.WriteLine(CommandLineParser.Usage);
                 return 0;
             case HostCommand.Bench:
-                BenchRunner.RunAll(options.BenchScenario, options.BenchFrames, Console.Out);
+                BenchRunner.RunAll(options.BenchScenario, options.Frames, Console.Out);
                 return 0;
             case HostCommand.SaveShow:
                 return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
             case HostCommand.Demo:
-                return WindowHost.Run(options, DesktopScenes.Create(DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
+                return WindowHost.Run(options, DesktopScenes.Create(options.SceneName ?? DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
             default:
-                return WindowHost.Run(options, DesktopScenes.CreateDefault());
+                return WindowHost.Run(options, (options.SceneName is { } name ? DesktopScenes.Create(name) : null) ?? DesktopScenes.CreateDefault());
         }
     }
 }

@@ -1,3 +1,4 @@
+using Bunbelt.Desktop.CommandLine;
 using Bunbelt.Engine;
 
 #pragma warning disable RS0030 // A benchmark measures real time by definition; no game logic reads this clock.
@@ -21,6 +22,7 @@ public static class BenchRunner
         // The warm-up lets lists reach their working size and the JIT settle, so the measured
         // frames show the steady state a player sits in.
         world.StepFrames(warmupFrames, FrameDelta);
+        scenario.WarmedUp(world);
 
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 #pragma warning disable RS0030 // see the using above
@@ -38,15 +40,19 @@ public static class BenchRunner
         return new BenchResult(scenario.Name, frames, milliseconds / frames, bytes / (double)frames, scenario.ExtraFields(world));
     }
 
-    /// <summary>Runs one named scenario, or every scenario, printing a line for each.</summary>
-    public static void RunAll(string? scenarioName, int frames, TextWriter output)
+    /// <summary>
+    /// Runs one named scenario, or every scenario, printing a line for each. Without a frame
+    /// count each scenario measures its own default, else the host's.
+    /// </summary>
+    public static void RunAll(string? scenarioName, int? frames, TextWriter output)
     {
         var names = scenarioName is null ? BenchScenarios.Names : [scenarioName];
         for (int i = 0; i < names.Count; i++)
         {
             var scenario = BenchScenarios.Create(names[i])
                 ?? throw new ArgumentException($"unknown scenario '{names[i]}'", nameof(scenarioName));
-            output.WriteLine(Run(scenario, frames).ToLine());
+            int measured = frames ?? scenario.DefaultFrames ?? HostOptions.DefaultBenchFrames;
+            output.WriteLine(Run(scenario, measured, scenario.WarmupFrames).ToLine());
         }
     }
 }

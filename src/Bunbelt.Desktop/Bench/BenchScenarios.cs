@@ -7,6 +7,8 @@ public static class BenchScenarios
     [
         static () => new EngineCoreScenario(),
         static () => new CoreBenchScenario(),
+        static () => new EngineServicesScenario(),
+        static () => new PuzzleBenchScenario(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

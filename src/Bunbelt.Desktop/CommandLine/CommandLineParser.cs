@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bunbelt.Desktop.Bench;
+using Bunbelt.Desktop.Scenes;
 
 namespace Bunbelt.Desktop.CommandLine;
 
@@ -28,6 +29,9 @@ public static class CommandLineParser
           --data-dir DIR         folder for saves and settings (default $XDG_DATA_HOME/bunbelt)
           --fixed-delta SECONDS  step the world by this many seconds each frame
           --width W --height H   window size in pixels (default 540 x 960)
+          --scene NAME           open this scene instead (known: game, demo, models)
+          --drag X,Y,DX,DY       hold the pointer down at X,Y and drag it by DX,DY (pixels)
+          --press KEY@F,...      tap keys on frames, e.g. Space@30,C@90
           --scenario NAME        bench only: run just this scenario
           --help                 show this text
         """;
@@ -124,7 +128,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario";
+        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press";
 
     private static string? Apply(ref HostOptions options, string name, string value)
     {
@@ -156,6 +160,30 @@ public static class CommandLineParser
 
                 options = options with { FixedDelta = delta };
                 return null;
+            case "--drag":
+                if (!TryParseDrag(value, out var from, out var by))
+                {
+                    return $"option '--drag' needs four numbers X,Y,DX,DY, not '{value}'";
+                }
+
+                options = options with { Script = options.Script with { Drag = (from, by) } };
+                return null;
+            case "--press":
+                if (!TryParsePresses(value, out var presses))
+                {
+                    return $"option '--press' needs KEY@FRAME entries separated by commas (frames from 1), not '{value}'";
+                }
+
+                options = options with { Script = options.Script with { Presses = presses } };
+                return null;
+            case "--scene":
+                if (!DesktopScenes.Names.Contains(value))
+                {
+                    return $"unknown scene '{value}' (known: {string.Join(", ", DesktopScenes.Names)})";
+                }
+
+                options = options with { SceneName = value };
+                return null;
             case "--screenshot":
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value))
@@ -179,6 +207,48 @@ public static class CommandLineParser
                 options = options with { BenchScenario = value };
                 return null;
         }
+    }
+
+    private static bool TryParseDrag(string text, out System.Numerics.Vector2 from, out System.Numerics.Vector2 by)
+    {
+        from = default;
+        by = default;
+        string[] parts = text.Split(',');
+        var numbers = new float[4];
+        if (parts.Length != 4)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]) || !float.IsFinite(numbers[i]))
+            {
+                return false;
+            }
+        }
+
+        from = new System.Numerics.Vector2(numbers[0], numbers[1]);
+        by = new System.Numerics.Vector2(numbers[2], numbers[3]);
+        return true;
+    }
+
+    private static bool TryParsePresses(string text, out IReadOnlyList<(string Key, int Frame)> presses)
+    {
+        var list = new List<(string Key, int Frame)>();
+        presses = list;
+        foreach (string entry in text.Split(','))
+        {
+            int at = entry.IndexOf('@', StringComparison.Ordinal);
+            if (at <= 0 || !TryParseInt(entry[(at + 1)..], 1, int.MaxValue, out int frame))
+            {
+                return false;
+            }
+
+            list.Add((entry[..at], frame));
+        }
+
+        return list.Count > 0;
     }
 
     private static bool TryParseInt(string text, int min, int max, out int value) =>

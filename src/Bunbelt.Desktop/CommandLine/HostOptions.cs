@@ -25,6 +25,12 @@ public sealed record HostOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The desktop scene to open by name; null opens the command's own (the game, or the demo).</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>A drag and key taps played in as if a player did them (for screenshots and smoke tests).</summary>
+    public Hosting.ScriptedInput Script { get; init; } = new();
+
     /// <summary>Benchmark scenario to run; null runs every registered one.</summary>
     public string? BenchScenario { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Bunbelt.Engine.Input;
+using Bunbelt.Desktop.Rendering;
+using Bunbelt.Engine;
 using Raylib_cs;
 
 namespace Bunbelt.Desktop.Hosting;
@@ -22,14 +23,35 @@ internal static class InputFeeder
         (KeyboardKey.Right, "Right"),
         (KeyboardKey.Space, "Space"),
         (KeyboardKey.Escape, "Escape"),
+        (KeyboardKey.C, "C"),
     ];
 
-    public static void Feed(InputState input)
+    /// <summary>
+    /// Feeds this frame's input. The pointer is the first touch when the screen is touched,
+    /// else the mouse; <paramref name="overlay"/> may take it first (an ad, the consent dialog),
+    /// and the world then sees it released.
+    /// </summary>
+    public static void Feed(World world, PlatformOverlay overlay, ScriptedInput script, int frame, int totalFrames)
     {
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var input = world.Input;
+        bool touched = Raylib.GetTouchPointCount() > 0;
+        var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touched || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (script.PointerAt(frame, totalFrames) is { } scripted)
+        {
+            (position, held) = scripted;
+        }
+
+        var layout = PlatformOverlayLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (overlay.HandlePointer(world, position, held, layout))
+        {
+            held = false;
+        }
+
+        input.SetPointer(position, held);
         for (int i = 0; i < s_keys.Length; i++)
         {
-            input.SetKey(s_keys[i].Name, Raylib.IsKeyDown(s_keys[i].Key));
+            input.SetKey(s_keys[i].Name, Raylib.IsKeyDown(s_keys[i].Key) || script.IsKeyPressed(s_keys[i].Name, frame));
         }
 
         var stick = Vector2.Zero;

@@ -1,7 +1,9 @@
+using Bunbelt.Desktop.Audio;
 using Bunbelt.Desktop.CommandLine;
 using Bunbelt.Desktop.Rendering;
 using Bunbelt.Desktop.Scenes;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Audio;
 using Bunbelt.Engine.Logging;
 using Raylib_cs;
 
@@ -52,8 +54,10 @@ public static class WindowHost
 
         var lifecycle = new ApplicationLifecycle(world);
         int frames = 0;
+
+        // The device comes first: a scene may start its music while it is being built.
+        var audio = world.AddSystem(new AudioSystem(new RaylibAudioBackend()));
         using (var signals = new QuitSignals(lifecycle))
-        using (var audio = AudioDevice.Open())
         using (var renderer = new SceneRenderer(contentFolder))
         {
             try
@@ -64,6 +68,7 @@ public static class WindowHost
             finally
             {
                 lifecycle.Quit();
+                audio.Shutdown();
             }
         }
 
@@ -88,7 +93,7 @@ public static class WindowHost
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             lifecycle.ReportFocus(Raylib.IsWindowFocused());
-            InputFeeder.Feed(world.Input);
+            InputFeeder.Feed(world, renderer.PlatformOverlay, options.Script, frames + 1, options.Frames ?? int.MaxValue);
             world.Step(options.FixedDelta ?? Raylib.GetFrameTime());
             frames++;
             bool last = options.Frames is int limit && frames >= limit;
@@ -96,6 +101,7 @@ public static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(world);
             scene.DrawOverlay(world, renderer.Overlay);
+            renderer.DrawPlatformOverlay(world);
             if (last && options.ScreenshotPath is not null)
             {
                 Screenshot.TrySave(options.ScreenshotPath);

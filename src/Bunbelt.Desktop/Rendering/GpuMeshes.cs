@@ -3,11 +3,17 @@ using Raylib_cs;
 
 namespace Bunbelt.Desktop.Rendering;
 
-/// <summary>Every primitive mesh uploaded once, with the local bounds the shadow pass sizes its discs from.</summary>
+/// <summary>
+/// Every primitive mesh uploaded once, and each named model uploaded the first time a renderer
+/// asks for it, with the local bounds the shadow pass sizes its discs from.
+/// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Mesh[] _meshes;
     private readonly MeshData[] _data;
+    private readonly Dictionary<string, int> _modelIndex = new(StringComparer.Ordinal);
+    private readonly List<Mesh> _models = [];
+    private readonly List<MeshData> _modelData = [];
 
     public GpuMeshes()
     {
@@ -26,9 +32,46 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>The unit square the blob shadows are drawn on.</summary>
     public Mesh ShadowSquare { get; }
 
-    public Mesh Get(PrimitiveShape shape) => _meshes[Index(shape)];
+    /// <summary>The renderer's model when it names a known one, else its primitive shape.</summary>
+    public int Resolve(MeshRenderer r)
+    {
+        if (r.Model is { Length: > 0 } name)
+        {
+            int model = ResolveModel(name);
+            if (model >= 0)
+            {
+                return model;
+            }
+        }
 
-    public MeshData Data(PrimitiveShape shape) => _data[Index(shape)];
+        return Index(r.Shape);
+    }
+
+    /// <summary>The named model, built and uploaded on first use; -1 for a name no model has (warned once).</summary>
+    public int ResolveModel(string name)
+    {
+        if (!_modelIndex.TryGetValue(name, out int index))
+        {
+            var data = ModelMeshes.Build(name);
+            index = -1;
+            if (data is not null)
+            {
+                _modelData.Add(data);
+                _models.Add(Upload(data));
+                index = _models.Count - 1;
+            }
+
+            _modelIndex[name] = index;
+        }
+
+        return index < 0 ? -1 : _meshes.Length + index;
+    }
+
+    public Mesh Get(int resolved) => resolved < _meshes.Length ? _meshes[resolved] : _models[resolved - _meshes.Length];
+
+    public MeshData Data(int resolved) => resolved < _data.Length ? _data[resolved] : _modelData[resolved - _data.Length];
+
+    public static bool IsFlat(int resolved) => resolved is (int)PrimitiveShape.Plane or (int)PrimitiveShape.Quad;
 
     private static int Index(PrimitiveShape shape) => (uint)shape < 8u ? (int)shape : 0;
 
@@ -38,12 +81,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
+        mesh.AllocColors();
         mesh.AllocIndices();
         for (int i = 0; i < data.Positions.Length; i++)
         {
             var p = data.Positions[i];
             var n = data.Normals[i];
             var t = data.TexCoords[i];
+            var c = data.Colors[i];
             mesh.Vertices[(i * 3) + 0] = p.X;
             mesh.Vertices[(i * 3) + 1] = p.Y;
             mesh.Vertices[(i * 3) + 2] = p.Z;
@@ -52,6 +97,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
             mesh.Normals[(i * 3) + 2] = n.Z;
             mesh.TexCoords[(i * 2) + 0] = t.X;
             mesh.TexCoords[(i * 2) + 1] = t.Y;
+            mesh.Colors[(i * 4) + 0] = Byte(c.X);
+            mesh.Colors[(i * 4) + 1] = Byte(c.Y);
+            mesh.Colors[(i * 4) + 2] = Byte(c.Z);
+            mesh.Colors[(i * 4) + 3] = Byte(c.W);
         }
 
         for (int i = 0; i < data.Indices.Length; i++)
@@ -63,11 +112,18 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return mesh;
     }
 
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
     public void Dispose()
     {
         for (int i = 0; i < _meshes.Length; i++)
         {
             Raylib.UnloadMesh(_meshes[i]);
+        }
+
+        for (int i = 0; i < _models.Count; i++)
+        {
+            Raylib.UnloadMesh(_models[i]);
         }
 
         Raylib.UnloadMesh(ShadowSquare);

@@ -5,26 +5,49 @@ namespace Bunbelt.Desktop.Rendering;
 /// <summary>
 /// Collects vertices and triangles. Triangles are wound from their vertex normals, so shape code
 /// only says which corners belong together and never has to get the winding right by hand.
+/// Vertices are placed through <see cref="Transform"/> and painted with <see cref="Color"/>, so a
+/// model is assembled from parts built at the origin.
 /// </summary>
 internal sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _texCoords = [];
+    private readonly List<Vector4> _colors = [];
     private readonly List<ushort> _indices = [];
+    private Matrix4x4 _transform = Matrix4x4.Identity;
+    private Matrix4x4 _normalTransform = Matrix4x4.Identity;
 
     public int VertexCount => _positions.Count;
 
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord)
+    /// <summary>Applied to every vertex added from now on (row-vector convention, as System.Numerics).</summary>
+    public Matrix4x4 Transform
+    {
+        get => _transform;
+        set
+        {
+            _transform = value;
+            _normalTransform = Matrix4x4.Invert(value, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        }
+    }
+
+    /// <summary>Colour and tint weight of the vertices added from now on (see <see cref="MeshData.Colors"/>).</summary>
+    public Vector4 Color { get; set; } = Vector4.One;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord) => AddVertex(position, normal, texCoord, Color);
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 texCoord, Vector4 color)
     {
         if (_positions.Count >= ushort.MaxValue)
         {
-            throw new InvalidOperationException("A primitive mesh is limited to 65535 vertices.");
+            throw new InvalidOperationException("A mesh is limited to 65535 vertices.");
         }
 
-        _positions.Add(position);
-        _normals.Add(Vector3.Normalize(normal));
+        _positions.Add(Vector3.Transform(position, _transform));
+        var n = Vector3.TransformNormal(normal, _normalTransform);
+        _normals.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
         _texCoords.Add(texCoord);
+        _colors.Add(color);
         return _positions.Count - 1;
     }
 
@@ -93,5 +116,27 @@ internal sealed class MeshBuilder
         }
     }
 
-    public MeshData ToMeshData() => new([.. _positions], [.. _normals], [.. _texCoords], [.. _indices]);
+    /// <summary>The mesh as built; <paramref name="centre"/> moves it so its bounds are centred on the origin.</summary>
+    public MeshData ToMeshData(bool centre = false)
+    {
+        var positions = _positions.ToArray();
+        if (centre && positions.Length > 0)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int i = 0; i < positions.Length; i++)
+            {
+                min = Vector3.Min(min, positions[i]);
+                max = Vector3.Max(max, positions[i]);
+            }
+
+            var middle = (min + max) * 0.5f;
+            for (int i = 0; i < positions.Length; i++)
+            {
+                positions[i] -= middle;
+            }
+        }
+
+        return new MeshData(positions, [.. _normals], [.. _texCoords], [.. _indices], [.. _colors]);
+    }
 }

@@ -8,9 +8,16 @@ namespace Bunbelt.Desktop.Rendering;
 /// </summary>
 public sealed class MeshData
 {
-    public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] texCoords, ushort[] indices)
+    public MeshData(Vector3[] positions, Vector3[] normals, Vector2[] texCoords, ushort[] indices, Vector4[]? colors = null)
     {
         Positions = positions;
+        if (colors is null)
+        {
+            colors = new Vector4[positions.Length];
+            Array.Fill(colors, Vector4.One);
+        }
+
+        Colors = colors;
         Normals = normals;
         TexCoords = texCoords;
         Indices = indices;
@@ -33,6 +40,12 @@ public sealed class MeshData
     public Vector2[] TexCoords { get; }
 
     public ushort[] Indices { get; }
+
+    /// <summary>
+    /// Per vertex: the surface's own colour (rgb) and how much the renderer's colour tints it (w):
+    /// 1 multiplies the renderer's colour in, 0 keeps the part's own colour (eyes, skin, seeds).
+    /// </summary>
+    public Vector4[] Colors { get; }
 
     public int TriangleCount => Indices.Length / 3;
 

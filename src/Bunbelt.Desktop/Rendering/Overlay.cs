@@ -15,7 +15,10 @@ public sealed unsafe class Overlay : IDisposable
     public const float ReferenceHeight = 960f;
 
     private readonly FontSet _fonts;
+
+    internal FontSet Fonts => _fonts;
     private readonly Utf8Text _scratch = new();
+    private readonly TextBlock _block = new();
 
     internal Overlay(string fontFolder)
     {
@@ -74,6 +77,14 @@ public sealed unsafe class Overlay : IDisposable
     {
         var extent = Measure(text, size, bold);
         DrawText(text, new Vector2(MathF.Round(centreX - (extent.X * 0.5f)), top), size, color, bold);
+    }
+
+    /// <summary>Draws a paragraph broken into lines at the rectangle's width, centred in it.</summary>
+    public void DrawWrapped(string text, Engine.UI.UiRect rect, float size, Engine.Color color, bool bold = false)
+    {
+        var font = _fonts.Pick(size, bold);
+        _block.Layout(text, font, size, rect.Width, wrap: true);
+        _block.Draw(font, size, rect, Engine.UI.TextAlignment.Center, ColorConvert.ToRaylib(color));
     }
 
     public void DrawPanel(float x, float y, float width, float height, Engine.Color color, float cornerRadius)

@@ -9,57 +9,103 @@ namespace Bunbelt.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the world holds: the main camera's background, every live mesh renderer as a lit
-/// primitive, soft blob shadows under shadow casters, then hands the 2D layer to the overlay.
-/// It only reads the scene. Meshes and shaders are made once; a frame allocates nothing.
+/// primitive or named model (textured, outlined), soft blob shadows under shadow casters lying
+/// on whatever receives them, then hands the 2D layer to the overlay. It only reads the scene.
+/// Meshes, textures and shaders are made once (a model on first use); a frame allocates nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    /// <summary>Height of the ground the blob shadows lie on.</summary>
+    /// <summary>Height of the ground the blob shadows lie on where nothing else receives them.</summary>
     public const float GroundHeight = 0f;
+
+    /// <summary>How far the outline stands off the surface, in world units.</summary>
+    public const float OutlineWidth = 0.035f;
+
+    public const string TextureTransformProperty = "_MainTex_ST";
 
     private const float ShadowLift = 0.015f;
     private const float ShadowStrength = 0.42f;
     private const float ShadowFadeHeight = 6f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Vector4 s_identityTextureTransform = new(1f, 1f, 0f, 0f);
 
     private readonly GpuMeshes _meshes;
+    private readonly TextureLibrary _textures = new();
+    private readonly EffectRenderer _effects = new();
+    private readonly SpriteIcons _icons;
+    private readonly UiRenderer _ui;
     private readonly Shader _litShader;
     private readonly Shader _shadowShader;
+    private readonly Shader _outlineShader;
     private Material _litMaterial;
     private Material _shadowMaterial;
+    private Material _outlineMaterial;
+    private readonly Texture2D _whiteTexture;
     private readonly int _lightDirectionLoc;
     private readonly int _lightColorLoc;
     private readonly int _ambientLoc;
     private readonly int _viewPositionLoc;
+    private readonly int _textureTransformLoc;
+    private readonly int _outlineWidthLoc;
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<DirectionalLight> _lights = [];
+    private readonly List<ShadowReceiver> _receivers = [];
+    private Vector3 _shadowDrift;
 
     public SceneRenderer(string dataFolder)
     {
         _meshes = new GpuMeshes();
         _litShader = LoadShader(ShaderSources.LitVertex, ShaderSources.LitFragment, "lighting");
         _shadowShader = LoadShader(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, "shadow");
+        _outlineShader = LoadShader(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment, "outline");
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _litShader;
+        _whiteTexture = _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _shadowMaterial = Raylib.LoadMaterialDefault();
         _shadowMaterial.Shader = _shadowShader;
+        _outlineMaterial = Raylib.LoadMaterialDefault();
+        _outlineMaterial.Shader = _outlineShader;
         _lightDirectionLoc = Raylib.GetShaderLocation(_litShader, "lightDirection");
         _lightColorLoc = Raylib.GetShaderLocation(_litShader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(_litShader, "ambientColor");
         _viewPositionLoc = Raylib.GetShaderLocation(_litShader, "viewPosition");
+        _textureTransformLoc = Raylib.GetShaderLocation(_litShader, "mainTexST");
+        _outlineWidthLoc = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
+        Raylib.SetShaderValue(_outlineShader, _outlineWidthLoc, OutlineWidth, ShaderUniformDataType.Float);
         Overlay = new Overlay(Path.Combine(dataFolder, "fonts"));
+        _icons = new SpriteIcons(Snapshot);
+        _ui = new UiRenderer(Overlay.Fonts, _icons);
     }
 
     public Overlay Overlay { get; }
 
-    /// <summary>Clears to the camera's background and draws the 3D scene; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>The ad and consent screens, drawn last and fed the pointer first.</summary>
+    public PlatformOverlay PlatformOverlay { get; } = new();
+
+    /// <summary>
+    /// Clears to the camera's background and draws the 3D scene, then the UI (world canvases,
+    /// then screen canvases); call between BeginDrawing and EndDrawing.
+    /// </summary>
     public void Draw(World world)
     {
         var camera = world.MainCamera;
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
-        if (camera is null)
+        if (camera is not null)
         {
-            return;
+            Draw3D(world, camera);
         }
+
+        _ui.Draw(world);
+    }
+
+    /// <summary>Draws the ad or consent screen when one is open; call after everything else.</summary>
+    public void DrawPlatformOverlay(World world) =>
+        PlatformOverlay.Draw(world, Overlay, PlatformOverlayLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    private void Draw3D(World world, EngineCamera camera)
+    {
 
         _renderers.Clear();
         world.FindObjectsOfType(_renderers);
@@ -74,13 +120,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawShadows();
         DrawMeshes(opaque: false);
+        _effects.Draw(world, camera);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         Raylib.EndMode3D();
         _renderers.Clear();
     }
 
-    private static Camera3D ToRaylibCamera(EngineCamera camera)
+    internal static Camera3D ToRaylibCamera(EngineCamera camera)
     {
         var t = camera.Transform;
         var position = RenderSpace.Point(t.Position);
@@ -118,10 +165,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_litShader, _lightColorLoc, light, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_litShader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_litShader, _viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
+
+        // Shadows lean a little away from the sun, so a figure's blob sits on its shaded side.
+        var sunWorld = sun?.Direction ?? -Vector3.UnitY;
+        var flat = new Vector3(sunWorld.X, 0f, sunWorld.Z);
+        _shadowDrift = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * MathF.Min(0.35f, flat.Length() / MathF.Max(0.2f, -sunWorld.Y) * 0.25f) : Vector3.Zero;
     }
 
     private void DrawMeshes(bool opaque)
     {
+        ref var albedo = ref _litMaterial.Maps[(int)MaterialMapIndex.Albedo];
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -130,51 +183,176 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(r.Color);
-            var model = RenderSpace.Model(MeshMatrix(r));
-            Raylib.DrawMesh(_meshes.Get(r.Shape), _litMaterial, RenderSpace.ForDrawing(model));
+            int mesh = _meshes.Resolve(r);
+            var transform = RenderSpace.ForDrawing(RenderSpace.Model(MeshMatrix(r)));
+            if (opaque && r.Outline)
+            {
+                // Back faces of a slightly inflated copy show only around the silhouette.
+                _outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(r.OutlineColor);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetCullFace(CullFront);
+                Raylib.DrawMesh(_meshes.Get(mesh), _outlineMaterial, transform);
+                Rlgl.SetCullFace(CullBack);
+            }
+
+            var texture = r.Texture is { Length: > 0 } name ? _textures.Get(name) : null;
+            albedo.Texture = texture ?? _whiteTexture;
+            albedo.Color = ColorConvert.ToRaylib(r.Color);
+            var st = r.TryGetVector(TextureTransformProperty, out var v) && IsFinite(v) ? v : s_identityTextureTransform;
+            Raylib.SetShaderValue(_litShader, _textureTransformLoc, st, ShaderUniformDataType.Vec4);
+            Raylib.DrawMesh(_meshes.Get(mesh), _litMaterial, transform);
         }
+
+        albedo.Texture = _whiteTexture;
     }
 
-    /// <summary>A dark disc on the ground under each caster, as wide as its footprint, fading as it rises.</summary>
+    /// <summary>
+    /// A dark disc under each caster, shaped to its footprint and fading as it rises, lying on
+    /// the highest receiving box or plane beneath it (a belt, a counter), else on the ground.
+    /// </summary>
     private void DrawShadows()
     {
+        CollectReceivers();
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Enabled || !r.CastShadows || r.Shape is PrimitiveShape.Plane or PrimitiveShape.Quad || r.Color.A <= 0f)
+            if (!r.Enabled || !r.CastShadows || r.Color.A <= 0f)
             {
                 continue;
             }
 
-            var data = _meshes.Data(r.Shape);
-            var m = MeshMatrix(r);
-            var localCentre = (data.BoundsMin + data.BoundsMax) * 0.5f;
-            var e = (data.BoundsMax - data.BoundsMin) * 0.5f;
-            var centre = Vector3.Transform(localCentre, m);
-            var extent = new Vector3(
-                (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z),
-                (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z),
-                (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z));
-            float bottom = centre.Y - extent.Y - GroundHeight;
-            if (bottom < -0.05f || bottom > ShadowFadeHeight)
+            int mesh = _meshes.Resolve(r);
+            if (GpuMeshes.IsFlat(mesh))
             {
                 continue;
             }
 
-            float fade = 1f - (bottom / ShadowFadeHeight);
-            float diameter = MathF.Max(extent.X, extent.Z) * 2.3f * (1f + (bottom * 0.08f));
-            var disc = Matrix4x4.CreateScale(diameter, 1f, diameter)
-                * Matrix4x4.CreateTranslation(centre.X, GroundHeight + ShadowLift, centre.Z);
+            WorldBounds(_meshes.Data(mesh), MeshMatrix(r), out var centre, out var extent);
+            float bottom = centre.Y - extent.Y;
+            float ground = GroundUnder(r, centre, bottom);
+            float lift = bottom - ground;
+            if (lift < -0.05f || lift > ShadowFadeHeight)
+            {
+                continue;
+            }
+
+            float fade = 1f - (MathF.Max(0f, lift) / ShadowFadeHeight);
+            float spread = 2.2f * (1f + (MathF.Max(0f, lift) * 0.08f));
+            var drift = _shadowDrift * MathF.Min(1f, extent.Y);
+            var disc = Matrix4x4.CreateScale(extent.X * spread, 1f, extent.Z * spread)
+                * Matrix4x4.CreateTranslation(centre.X + drift.X, ground + ShadowLift, centre.Z + drift.Z);
             _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color =
                 ColorConvert.ToRaylib(new Engine.Color(0.05f, 0.06f, 0.1f, ShadowStrength * fade * r.Color.A));
             Raylib.DrawMesh(_meshes.ShadowSquare, _shadowMaterial, RenderSpace.ForDrawing(RenderSpace.Model(disc)));
         }
+
+        _receivers.Clear();
+    }
+
+    private void CollectReceivers()
+    {
+        _receivers.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.Enabled || !r.ReceiveShadows || r.Model is { Length: > 0 } || r.Shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane))
+            {
+                continue;
+            }
+
+            WorldBounds(_meshes.Data((int)r.Shape), MeshMatrix(r), out var centre, out var extent);
+            _receivers.Add(new ShadowReceiver(r, centre - extent, centre + extent));
+        }
+    }
+
+    private float GroundUnder(MeshRenderer caster, Vector3 centre, float bottom)
+    {
+        float ground = GroundHeight;
+        bool found = false;
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var box = _receivers[i];
+            if (ReferenceEquals(box.Renderer, caster) || centre.X < box.Min.X || centre.X > box.Max.X || centre.Z < box.Min.Z || centre.Z > box.Max.Z)
+            {
+                continue;
+            }
+
+            float top = box.Max.Y;
+            if (top <= bottom + 0.02f && (!found || top > ground))
+            {
+                ground = top;
+                found = true;
+            }
+        }
+
+        return ground;
+    }
+
+    private static void WorldBounds(MeshData data, Matrix4x4 m, out Vector3 centre, out Vector3 extent)
+    {
+        var localCentre = (data.BoundsMin + data.BoundsMax) * 0.5f;
+        var e = (data.BoundsMax - data.BoundsMin) * 0.5f;
+
+        // Bounds are in drawing space, whose z is the world's mirrored.
+        localCentre.Z = -localCentre.Z;
+        centre = Vector3.Transform(localCentre, m);
+        extent = new Vector3(
+            (MathF.Abs(m.M11) * e.X) + (MathF.Abs(m.M21) * e.Y) + (MathF.Abs(m.M31) * e.Z),
+            (MathF.Abs(m.M12) * e.X) + (MathF.Abs(m.M22) * e.Y) + (MathF.Abs(m.M32) * e.Z),
+            (MathF.Abs(m.M13) * e.X) + (MathF.Abs(m.M23) * e.Y) + (MathF.Abs(m.M33) * e.Z));
+    }
+
+    /// <summary>
+    /// Renders a built-in model on a clear background from a three-quarter view above, for
+    /// UI icons; null when no model has that name.
+    /// </summary>
+    private RenderTexture2D? Snapshot(string model)
+    {
+        int mesh = ModelMeshes.Names.Contains(model) ? _meshes.ResolveModel(model) : -1;
+        if (mesh < 0)
+        {
+            return null;
+        }
+
+        const int size = 192;
+        var data = _meshes.Data(mesh);
+        var centre = (data.BoundsMin + data.BoundsMax) * 0.5f;
+        float radius = MathF.Max((data.BoundsMax - data.BoundsMin).Length() * 0.5f, 0.01f);
+
+        var target = Raylib.LoadRenderTexture(size, size);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var view = new Camera3D
+        {
+            Position = centre + (Vector3.Normalize(new Vector3(0f, 0.9f, -1.2f)) * radius * 2.6f),
+            Target = centre,
+            Up = Vector3.UnitY,
+            FovY = 38f,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.SetShaderValue(_litShader, _lightDirectionLoc, Vector3.Normalize(new Vector3(0.4f, -1f, -0.7f)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _lightColorLoc, new Vector3(0.85f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _ambientLoc, new Vector3(0.55f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _viewPositionLoc, view.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _textureTransformLoc, s_identityTextureTransform, ShaderUniformDataType.Vec4);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetClipPlanes(0.01f, 100f);
+        Raylib.BeginMode3D(view);
+        ref var albedo = ref _litMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Texture = _whiteTexture;
+        albedo.Color = Raylib_cs.Color.White;
+        Raylib.DrawMesh(_meshes.Get(mesh), _litMaterial, Matrix4x4.Identity);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return target;
     }
 
     /// <summary>The renderer's mesh in world space: its own size and offset, then the object's transform.</summary>
     private static Matrix4x4 MeshMatrix(MeshRenderer r) =>
         Matrix4x4.CreateScale(r.LocalSize) * Matrix4x4.CreateTranslation(r.LocalOffset) * r.Transform.LocalToWorldMatrix;
+
+    private static bool IsFinite(Vector4 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && float.IsFinite(v.W);
 
     private static Vector3 ToVector3(Engine.Color c) => new(c.R, c.G, c.B);
 
@@ -193,9 +371,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Overlay.Dispose();
         _meshes.Dispose();
+        _textures.Dispose();
+        _effects.Dispose();
+        _icons.Dispose();
 
-        // A material unloads its own shader with it.
+        // A material unloads its own shader with it, and its textures unless they are the default.
+        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _whiteTexture;
         Raylib.UnloadMaterial(_litMaterial);
         Raylib.UnloadMaterial(_shadowMaterial);
+        Raylib.UnloadMaterial(_outlineMaterial);
     }
 }

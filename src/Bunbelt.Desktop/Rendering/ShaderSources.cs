@@ -9,25 +9,38 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 mainTexST;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>Lambert from one sun, a sky/ground ambient, a soft highlight, a faint rim, then a shoulder for highlights.</summary>
+    /// <summary>
+    /// Lambert from one sun, a sky/ground ambient, a soft highlight, a faint rim, then a shoulder
+    /// for highlights. The surface colour is the vertex colour, tinted by the renderer's colour
+    /// as much as the vertex alpha says, times the texture (white when there is none).
+    /// </summary>
     public const string LitFragment =
         """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -44,7 +57,7 @@ internal static class ShaderSources
             vec3 halfway = normalize(toLight + toView);
             float specular = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 40.0) * 0.22 : 0.0;
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.18;
-            vec3 base = colDiffuse.rgb;
+            vec3 base = fragColor.rgb * mix(vec3(1.0), colDiffuse.rgb, fragColor.a) * texture(texture0, fragTexCoord).rgb;
             vec3 lit = base * (ambientColor * sky + lightColor * diffuse)
                      + lightColor * specular
                      + ambientColor * rim;
@@ -86,6 +99,36 @@ internal static class ShaderSources
             float d = length(fragTexCoord - vec2(0.5)) * 2.0;
             float a = 1.0 - smoothstep(0.35, 1.0, d);
             finalColor = vec4(colDiffuse.rgb, colDiffuse.a * a);
+        }
+        """;
+
+    /// <summary>The inverted hull: the mesh pushed out along its world normals, drawn back faces only.</summary>
+    public const string OutlineVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float outlineWidth;
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = matProjection * matView * vec4(world + normal * outlineWidth, 1.0);
+        }
+        """;
+
+    public const string OutlineFragment =
+        """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse;
         }
         """;
 }

@@ -11,7 +11,9 @@ public static class DesktopScenes
 
     private static readonly Func<IDesktopScene>[] s_factories =
     [
+        static () => new GameScene(),
         static () => new DemoScene(),
+        static () => new ModelShowcaseScene(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

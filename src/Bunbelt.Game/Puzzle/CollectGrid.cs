@@ -181,6 +181,8 @@ public class CollectGrid : BaseComponent
             {
                 World.Destroy(piece.GameObject);
             }
+
+            PuzzleAudio.PlayOneShot(World, PuzzleAudio.POP, canCallMultipleTimes: true);
         }
 
         _gathered.Clear();
@@ -210,6 +212,7 @@ public class CollectGrid : BaseComponent
 
         isLevelFailed = true;
         EventManager.OnPuzzleFail();
+        PuzzleUi.Show(PuzzleUi.PUZZLE_LOSE_PANEL);
         if (GameManager.TryGetInstance(World, out var registry))
         {
             registry.TaskManager?.SetTaskState(TaskState.Failed);

@@ -96,7 +96,7 @@ public class LevelEdit : BaseComponent
         }
     }
 
-    public LineDirection RandomLineDirection() => PuzzleRandom.GetRandomEnumValue<LineDirection>();
+    public LineDirection RandomLineDirection() => GeneralMethods.GetRandomEnumValue<LineDirection>(PuzzleRandom.Random);
 
     public float RandomLineSpeed() => PuzzleRandom.Range(lineSpeedRange.X, lineSpeedRange.Y);
 

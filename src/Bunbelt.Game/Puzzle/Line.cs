@@ -137,7 +137,7 @@ public class Line : BaseComponent
 
         if (pieceType == PuzzlePieceType.None)
         {
-            pieceType = PuzzleRandom.GetRandomType(typesInPuzzle);
+            pieceType = GeneralMethods.GetRandomType(typesInPuzzle, PuzzleRandom.Random);
         }
 
         var pool = PiecePools.GetPool(World, pieceType);

@@ -1,5 +1,6 @@
 using Bunbelt.Engine.Tweening;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Puzzle;
 
@@ -17,10 +18,10 @@ public class PieceMover : BaseComponent
     public bool clickable;
 
     /// <summary>Runs once on the next accepted tap (set by the tutorial).</summary>
-    public readonly OneShotAction onClick = new();
+    public readonly OneShotHandlers onClick = new();
 
     /// <summary>Runs once when the next jump into the grid lands (set by the tutorial).</summary>
-    public readonly OneShotAction onJumpDone = new();
+    public readonly OneShotHandlers onJumpDone = new();
 
     private Action<bool>? _enableClick;
     private Action? _jumpLanded;
@@ -67,7 +68,9 @@ public class PieceMover : BaseComponent
             pieceGraphic.ScaleForGrid();
         }
 
-        onClick.Invoke();
+        PuzzleAudio.PlayOneShot(World, PuzzleAudio.PICK_PUZZLE_ITEM, canCallMultipleTimes: false);
+
+        onClick.Run();
     }
 
     public override void SubscribeEvent()
@@ -88,7 +91,7 @@ public class PieceMover : BaseComponent
 
     private void JumpLanded()
     {
-        onJumpDone.Invoke();
+        onJumpDone.Run();
         EventManager.OnPieceCollected(Transform);
         if (GameManager.TryGetInstance(World, out var registry) && registry.CollectGrid is { } grid)
         {

@@ -8,17 +8,6 @@ public static class PuzzleRandom
 {
     public static Random Random { get; set; } = Random.Shared;
 
-    /// <summary>One of the declared values of the enum, each equally likely.</summary>
-    public static T GetRandomEnumValue<T>() where T : struct, Enum
-    {
-        var values = Enum.GetValues<T>();
-        return values[Random.Next(values.Length)];
-    }
-
-    /// <summary>An entry of the list, each entry equally likely (a type listed twice is twice as likely).</summary>
-    public static PuzzlePieceType GetRandomType(List<PuzzlePieceType> types) =>
-        types.Count == 0 ? PuzzlePieceType.None : types[Random.Next(types.Count)];
-
     /// <summary>Uniform in [<paramref name="min"/>, <paramref name="max"/>].</summary>
     public static float Range(float min, float max) => min + (Random.NextSingle() * (max - min));
 

@@ -35,7 +35,7 @@ public class TaskManager : BaseComponent
 
     public void CheckTask(PuzzlePieceType type, int count)
     {
-        if (!TryGetTaskData(type, out var task))
+        if (!GeneralMethods.TryGetTaskData(remainingTasks, type, out var task))
         {
             Log.Info(NoTaskMessage);
             return;
@@ -78,6 +78,8 @@ public class TaskManager : BaseComponent
 
         taskState = TaskState.CompletedAll;
         EventManager.OnPuzzleWin();
+        PuzzleUi.Show(PuzzleUi.PUZZLE_WIN_PANEL);
+        PuzzleAudio.PlayOneShot(World, PuzzleAudio.PUZZLE_SUCCESS, canCallMultipleTimes: false);
     }
 
     /// <summary>
@@ -125,21 +127,5 @@ public class TaskManager : BaseComponent
     {
         base.UnsubscribeEvent();
         EventManager.Match.Remove(_checkTask);
-    }
-
-    /// <summary>The first open task of that type.</summary>
-    private bool TryGetTaskData(PuzzlePieceType type, out TaskData task)
-    {
-        for (int i = 0; i < remainingTasks.Count; i++)
-        {
-            if (remainingTasks[i].type == type)
-            {
-                task = remainingTasks[i];
-                return true;
-            }
-        }
-
-        task = default;
-        return false;
     }
 }

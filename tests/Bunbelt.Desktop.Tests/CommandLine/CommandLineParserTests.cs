@@ -17,6 +17,7 @@ public class CommandLineParserTests
         { ["bench", "--scenario", "engine-core", "--frames", "50"], new HostOptions { Command = HostCommand.Bench, BenchScenario = "engine-core", Frames = 50 } },
         { ["--frames", "5", "--help"], new HostOptions { Command = HostCommand.Help, Frames = 5 } },
         { ["bench", "-h"], new HostOptions { Command = HostCommand.Help } },
+        { ["demo", "--scene", "models"], new HostOptions { Command = HostCommand.Demo, SceneName = "models" } },
     };
 
     [Theory]
@@ -54,7 +55,13 @@ public class CommandLineParserTests
     [InlineData("not '5'", "--fixed-delta", "5")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("'--data-dir' needs a path", "--data-dir=")]
-    [InlineData("unknown scenario 'puzzle-x' (known: engine-core, core)", "bench", "--scenario", "puzzle-x")]
+    [InlineData("unknown scenario 'puzzle-x' (known: engine-core, core", "bench", "--scenario", "puzzle-x")]
+    [InlineData("unknown scene 'menu' (known: game, demo, models", "--scene", "menu")]
+    [InlineData("'--drag' needs four numbers X,Y,DX,DY, not '10,20,30'", "demo", "--drag", "10,20,30")]
+    [InlineData("'--drag' needs four numbers", "--drag", "1,2,3,NaN")]
+    [InlineData("'--press' needs KEY@FRAME entries", "--press", "Space")]
+    [InlineData("'--press' needs KEY@FRAME entries", "--press", "Space@0")]
+    [InlineData("'--press' needs KEY@FRAME entries", "--press", "@4")]
     [InlineData("'--width' does not apply to bench", "bench", "--width", "600")]
     [InlineData("'--scenario' applies to bench only", "--scenario", "engine-core")]
     public void BadCommandLinesAreRefusedWithTheReason(string expectedFragment, params string[] args)
@@ -63,5 +70,22 @@ public class CommandLineParserTests
 
         Assert.False(result.IsValid, $"'{string.Join(' ', args)}' should have been refused");
         Assert.Contains(expectedFragment, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ScriptedInputParsesADragAndKeyTapsAndPlaysTheDragOverHalfTheRun()
+    {
+        var options = CommandLineParser.Parse(["demo", "--frames", "102", "--drag", "100,200,50,-40", "--press", "Space@30,C@90"]).Options!;
+        var script = options.Script;
+
+        Assert.Equal([("Space", 30), ("C", 90)], script.Presses);
+        Assert.True(script.IsKeyPressed("Space", 30) && !script.IsKeyPressed("Space", 31) && script.IsKeyPressed("C", 90));
+        Assert.Equal((new System.Numerics.Vector2(100f, 200f), false), script.PointerAt(1, 102));
+        Assert.Equal((new System.Numerics.Vector2(100f, 200f), true), script.PointerAt(2, 102));
+        Assert.Equal((new System.Numerics.Vector2(125f, 180f), true), script.PointerAt(27, 102));
+
+        // The drag is complete and still held on the last frame, so a screenshot shows it.
+        Assert.Equal((new System.Numerics.Vector2(150f, 160f), true), script.PointerAt(102, 102));
+        Assert.Null(new HostOptions().Script.PointerAt(5, 10));
     }
 }

@@ -39,6 +39,36 @@ public class GameProcessTests
         }
     }
 
+    [DisplayFact]
+    public void TheDemoDrawsEverythingItHoldsWhileDraggedAndAskingForConsentWithoutAWarning()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "bunbelt-demo-" + Guid.NewGuid().ToString("N"));
+        string shot = Path.Combine(folder, "demo.png");
+        try
+        {
+            // Models, the stripe texture, outlines, lines, particles, world and screen canvases,
+            // the joystick and the consent dialog all draw in these frames.
+            var outcome = GameProcess.Run(
+                "demo", "--frames", "90", "--fixed-delta", "0.0166667", "--drag", "150,420,60,-60", "--press", "C@60",
+                "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+            Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}; stderr:\n{outcome.StandardError}");
+            var complaints = outcome.StandardError.Split('\n')
+                .Where(l => (l.Contains("error", StringComparison.OrdinalIgnoreCase) || l.Contains("warning", StringComparison.OrdinalIgnoreCase))
+                    && !l.Contains("without sound", StringComparison.Ordinal))
+                .ToList();
+            Assert.True(complaints.Count == 0, "the demo complained:\n" + string.Join('\n', complaints));
+            Assert.True(new FileInfo(shot).Length > 20_000, "the screenshot is too small to hold the drawn scene");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
     [Fact]
     public void ABadCommandLineExitsWithTwoAndShowsTheProblemAndTheUsage()
     {

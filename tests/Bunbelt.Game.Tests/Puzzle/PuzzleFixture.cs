@@ -5,6 +5,7 @@ using Bunbelt.Game.Content;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Tests.Core;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Tests.Puzzle;
 
@@ -25,6 +26,7 @@ public sealed class PuzzleFixture : IDisposable
     public PuzzleFixture(PuzzleLayoutFile layout, PuzzleLevelFile[] levels, int tutorialLevel, int seed = 7)
     {
         _test = new GameTestWorld();
+        UiActionManager.ResetAll();
         PuzzleRandom.Random = new Random(seed);
         Settings = new GameSettings();
 
@@ -180,6 +182,7 @@ public sealed class PuzzleFixture : IDisposable
     public void Dispose()
     {
         PuzzleRandom.Random = Random.Shared;
+        UiActionManager.ResetAll();
         _test.Dispose();
     }
 

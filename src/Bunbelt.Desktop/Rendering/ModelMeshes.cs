@@ -1,0 +1,49 @@
+using Bunbelt.Engine.Logging;
+
+namespace Bunbelt.Desktop.Rendering;
+
+/// <summary>
+/// The named models a <c>MeshRenderer.Model</c> can ask for, all built here from code. Items
+/// (ingredients, the burger) are centred on their object like the primitives; figures stand on
+/// their object with their feet at its origin.
+/// </summary>
+public static class ModelMeshes
+{
+    private static readonly (string Name, Action<MeshBuilder> Build, bool Centred)[] s_models =
+    [
+        ("TopBread", IngredientModels.TopBread, true),
+        ("BottomBread", IngredientModels.BottomBread, true),
+        ("Meat", IngredientModels.Meat, true),
+        ("Cheese", IngredientModels.Cheese, true),
+        ("Lettuce", IngredientModels.Lettuce, true),
+        ("Tomato", IngredientModels.Tomato, true),
+        ("Onion", IngredientModels.Onion, true),
+        ("Pickle", IngredientModels.Pickle, true),
+        ("Bacon", IngredientModels.Bacon, true),
+        ("Mayonesse", IngredientModels.Mayonesse, true),
+        ("Burger", IngredientModels.Burger, true),
+        ("Player", FigureModels.Player, false),
+        ("Customer", FigureModels.Customer, false),
+    ];
+
+    private static readonly string[] s_names = Array.ConvertAll(s_models, static m => m.Name);
+
+    public static IReadOnlyList<string> Names => s_names;
+
+    /// <summary>The named model's mesh, or null (with a warning naming it) when no model has that name.</summary>
+    public static MeshData? Build(string name)
+    {
+        for (int i = 0; i < s_models.Length; i++)
+        {
+            if (string.Equals(s_models[i].Name, name, StringComparison.Ordinal))
+            {
+                var b = new MeshBuilder();
+                s_models[i].Build(b);
+                return b.ToMeshData(centre: s_models[i].Centred);
+            }
+        }
+
+        Log.Warning($"model '{name}' is not one of the built-in models ({string.Join(", ", s_names)}); drawing the renderer's shape instead");
+        return null;
+    }
+}

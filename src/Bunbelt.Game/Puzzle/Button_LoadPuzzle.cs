@@ -1,0 +1,49 @@
+using Bunbelt.Engine.Logging;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Ui;
+
+namespace Bunbelt.Game.Puzzle;
+
+/// <summary>
+/// The play button of a venue's puzzle offer: closes the offer and the restaurant HUD, fades the
+/// screen to black, and under the black builds the level and opens the puzzle screen.
+/// </summary>
+public class Button_LoadPuzzle : BaseUiButton
+{
+    /// <summary>Names the offer panel to close: the venue kind + "Transition".</summary>
+    public ItemType venueType;
+
+    private Action? _fadeInDone;
+    private TransitionCanvas? _transition;
+
+    public override void OnClick()
+    {
+        base.OnClick();
+        EventManager.OnPuzzleLoadStarted();
+        PuzzleUi.Hide(PuzzleUi.TransitionKey(venueType));
+        PuzzleUi.Hide(PuzzleUi.GAME_PANEL);
+
+        _transition = PuzzleUi.FindTransitionCanvas(World);
+        if (_transition is null)
+        {
+            Log.Warning($"Button_LoadPuzzle '{Name}': no TransitionCanvas in the scene; the puzzle opens without a fade");
+            FadeInDone();
+            return;
+        }
+
+        _transition.onFadeInDone.Add(_fadeInDone ??= FadeInDone);
+        _transition.FadeIn();
+    }
+
+    private void FadeInDone()
+    {
+        if (_transition is not null && _transition.IsAlive())
+        {
+            _transition.FadeOut();
+        }
+
+        EventManager.OnPuzzleLoad();
+        PuzzleUi.Show(PuzzleUi.PUZZLE_PANEL);
+        PuzzleAudio.PlayLooping(World, PuzzleAudio.PUZZLE_MUSIC);
+    }
+}

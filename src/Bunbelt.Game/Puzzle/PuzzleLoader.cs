@@ -1,0 +1,72 @@
+using Bunbelt.Engine;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Restaurant.Characters;
+using Bunbelt.Game.Restaurant.Stations;
+
+namespace Bunbelt.Game.Puzzle;
+
+/// <summary>
+/// The pad in the restaurant that leads into the puzzle. When its stand timer ends with an
+/// empty-handed player on it, the puzzle is offered; a player who steps on carrying something
+/// is told what to do with it instead.
+/// </summary>
+public class PuzzleLoader : BaseGroundArea
+{
+    public const string WARNING_TRANSFER_OBJECTS = "Transfer Objects";
+    public const string WARNING_DROP_ON_REGISTER = "Drop On Register";
+    public const float WARNING_DURATION = 2f;
+    public static readonly Color WarningColor = new(1f, 0f, 0f, 1f);
+
+    public GameSettings? gameSettings;
+
+    /// <summary>The kind of venue the puzzle feeds; passed on with the offer.</summary>
+    public ItemType levelType;
+
+    private Player? _player;
+    private Action? _standTimeEnded;
+
+    /// <summary>The player standing on the pad, or empty.</summary>
+    public Player? PlayerOnPad => _player;
+
+    public override void Init()
+    {
+        base.Init();
+        timerGroundArea?.onTimerEnded.Add(_standTimeEnded ??= StandTimeEnded);
+    }
+
+    public override void OnInteractStart(Transform character)
+    {
+        base.OnInteractStart(character);
+        _player = character.GetComponent<Player>();
+        var stack = _player?.CharacterStack;
+        if (stack is null || !stack.IsThereStacking())
+        {
+            return;
+        }
+
+        string? message = stack.CheckStackType<Piece>() ? WARNING_TRANSFER_OBJECTS
+            : stack.CheckStackType<IPooledFood>() ? WARNING_DROP_ON_REGISTER
+            : null;
+        if (message is not null)
+        {
+            EventManager.OnShowWarningMessage(CharacterType.Player, message, WARNING_DURATION, WarningColor);
+        }
+    }
+
+    public override void OnInteractEnd(Transform character)
+    {
+        base.OnInteractEnd(character);
+        _player = null;
+    }
+
+    private void StandTimeEnded()
+    {
+        if (_player is null || !_player.IsAlive() || _player.CharacterStack is { } stack && stack.IsThereStacking())
+        {
+            return;
+        }
+
+        EventManager.OnPuzzleLoadStay(levelType);
+        PuzzleUi.Show(PuzzleUi.FOOD_TRANSITION);
+    }
+}
