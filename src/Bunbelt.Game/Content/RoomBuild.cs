@@ -1,5 +1,6 @@
 using Bunbelt.Engine;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Stations;
 
 namespace Bunbelt.Game.Content;
@@ -15,8 +16,8 @@ public sealed class RoomBuild
     public Camera? Camera { get; internal set; }
 
     /// <summary>The puzzle loader pad.</summary>
-    public BaseGroundArea? LoaderPad { get; internal set; }
+    public PuzzleLoader? LoaderPad { get; internal set; }
 
     /// <summary>The kitchen's transfer pad.</summary>
-    public BaseGroundArea? TransferPad { get; internal set; }
+    public Transfer? TransferPad { get; internal set; }
 }

@@ -8,6 +8,7 @@ using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Progression;
+using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
 using Timer = Bunbelt.Game.Core.Timer;
@@ -216,7 +217,9 @@ internal sealed class RoomBuilders
 
     private GameObject BuildLoaderPad(RoomThing thing, string where)
     {
-        var go = Pad(thing, where, new Color(0.95f, 0.72f, 0.15f), out var pad);
+        var loader = new PuzzleLoader { gameSettings = _gameSettings, levelType = thing.ItemType };
+        var go = Pad(thing, where, new Color(0.95f, 0.72f, 0.15f), loader);
+        var pad = loader;
         if (thing.StandTime <= 0f)
         {
             Log.Warning($"{where}: field 'standTime' is {thing.StandTime}; the pad acts as soon as it is stepped on");
@@ -231,12 +234,13 @@ internal sealed class RoomBuilders
 
     private GameObject BuildTransferPad(RoomThing thing, string where)
     {
-        var go = Pad(thing, where, new Color(0.25f, 0.70f, 0.95f), out var pad);
+        var pad = new Transfer { type = thing.ItemType };
+        var go = Pad(thing, where, new Color(0.25f, 0.70f, 0.95f), pad);
         _build.TransferPad = pad;
         return go;
     }
 
-    private GameObject Pad(RoomThing thing, string where, Color defaultColour, out BaseGroundArea pad)
+    private GameObject Pad(RoomThing thing, string where, Color defaultColour, BaseGroundArea pad)
     {
         var go = Place(thing, where);
         var size = Vector(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size");
@@ -260,7 +264,9 @@ internal sealed class RoomBuilders
             AddLabel(go.Transform, thing.Label);
         }
 
-        pad = go.AddComponent(new BaseGroundArea { visual = visual, col = col });
+        pad.visual = visual;
+        pad.col = col;
+        go.AddComponent(pad);
         return go;
     }
 
