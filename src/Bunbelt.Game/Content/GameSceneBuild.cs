@@ -1,0 +1,32 @@
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Ui;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>What <see cref="GameSceneContent.Build"/> made: the managers, the room, the screens and the puzzle, for the host and tests.</summary>
+public sealed class GameSceneBuild
+{
+    public required GameManager Registry { get; init; }
+    public required SettingsClass Settings { get; init; }
+    public required BaseGameManager BaseGameManager { get; init; }
+    public required GameStateManager GameStateManager { get; init; }
+    public required TimerManager TimerManager { get; init; }
+    public required EventMediator EventMediator { get; init; }
+    public required PoolManager PoolManager { get; init; }
+    public required InitStaticClasses InitStaticClasses { get; init; }
+    public required SaveManager SaveManager { get; init; }
+    public required AudioManager AudioManager { get; init; }
+    public required RoomBuild Room { get; init; }
+    public required UiBuild Ui { get; init; }
+    public required PuzzleContent Puzzle { get; init; }
+    public required LevelManager LevelManager { get; init; }
+    public required TaskManager TaskManager { get; init; }
+
+    /// <summary>The puzzle offer's play button.</summary>
+    public required Button_LoadPuzzle PlayButton { get; init; }
+
+    /// <summary>The way back from the win panel and from the lose panel.</summary>
+    public required Button_LoadShoppingCenter WinReturnButton { get; init; }
+    public required Button_LoadShoppingCenter LoseReturnButton { get; init; }
+}

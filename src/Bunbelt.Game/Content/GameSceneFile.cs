@@ -1,0 +1,16 @@
+using Bunbelt.Game.Puzzle;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>The authored values of the game scene's composition, <c>data/scene/game.json</c>.</summary>
+public sealed class GameSceneFile
+{
+    /// <summary>Frames per second the host is capped at; 0 or less leaves it uncapped.</summary>
+    public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>The resource name of the restaurant room's layout.</summary>
+    public string RoomLayout { get; init; } = RoomContent.LAYOUT_NAME;
+
+    /// <summary>The venue the puzzle offer's play button leads from; names the offer "FoodTransition".</summary>
+    public ItemType PlayVenue { get; init; } = ItemType.Food;
+}

@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Bunbelt.Game.Content;
+
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UseStringEnumConverter = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+[JsonSerializable(typeof(GameSceneFile))]
+internal sealed partial class GameSceneJsonContext : JsonSerializerContext
+{
+}
