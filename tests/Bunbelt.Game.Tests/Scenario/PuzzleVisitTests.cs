@@ -28,4 +28,68 @@ public class PuzzleVisitTests
         game.Drag(new(100f, 0f), 1f);
         Assert.Equal(stoppedAt, game.Player.Transform.Position);
     }
+
+    [Fact]
+    public void APlayedLevelIsWonByItsTasksAndTheReturnCarriesExactlyTheTasksPiecesInTaskOrder()
+    {
+        using var game = new GameSceneFixture();
+        game.Build.LevelManager.levelIndex = 1; // the second level asks for 3 cheese and 6 meat
+        int started = 0, wins = 0;
+        var matches = new List<(PuzzlePieceType Type, int Count)>();
+        EventManager.PuzzleLoadStarted.Add(() => started++);
+        EventManager.PuzzleWin.Add(() => wins++);
+        EventManager.Match.Add((t, c) => matches.Add((t, c)));
+        var beltsAtEntry = new List<int>();
+        EventManager.PuzzleLoad.Add(() => beltsAtEntry.AddRange(game.Edit.lines.Select(l => l.piecesOnBelt.Count)));
+
+        game.WalkOntoLoader();
+        game.StepUntil(() => game.Ui.FoodTransition.GameObject.ActiveSelf, 3f, "the puzzle offer");
+        game.StepSeconds(0.5f);
+        game.Click(game.Ui.PlayButton);
+        Assert.Equal(1, started);
+        Assert.False(game.Ui.FoodTransition.GameObject.ActiveSelf, "play must close the offer");
+        Assert.Null(game.Build.LevelManager.puzzleLevel); // the level is built under the black fade
+
+        game.StepUntil(() => game.Build.LevelManager.puzzleLevel is not null, game.Settings.fadeTransitionTime + 1f, "the level");
+        Assert.Equal([8, 8, 8], beltsAtEntry);
+        Assert.Equal([new TaskData(3, Cheese), new TaskData(6, Meat)], game.Build.TaskManager.remainingTasks);
+        Assert.Same(game.Edit.camLevel, game.World.MainCamera);
+        Assert.True(game.Ui.PuzzlePanel.GameObject.ActiveSelf, "the puzzle screen must show in the level");
+        Assert.False(game.Ui.GamePanel.GameObject.ActiveSelf, "the restaurant HUD must hide in the level");
+        game.StepSeconds(game.Settings.fadeTransitionTime + 0.25f);
+
+        // Taps reserve the slots in tap order; the second cheese gathers in front of the meat.
+        game.TapPieceOfType(Cheese);
+        Assert.Equal(1, game.Grid.currentPieceCount);
+        game.TapPieceOfType(Meat);
+        Assert.Equal(2, game.Grid.currentPieceCount);
+        game.StepSeconds(1.25f);
+        Assert.Equal([Cheese, Meat], game.Row());
+        game.TapAndSettle(Cheese);
+        Assert.Equal([Cheese, Cheese, Meat], game.Row());
+
+        game.TapAndSettle(Cheese);
+        game.StepSeconds(game.Settings.matchAnimationTime + 0.5f);
+        Assert.Equal([(Cheese, 3)], matches);
+        Assert.Equal([Meat], game.Row());
+        Assert.Equal(0, wins);
+
+        game.TapAndSettle(Meat, Meat, Meat, Meat, Meat);
+        game.StepSeconds(game.Settings.matchAnimationTime + 0.5f);
+        Assert.Equal([(Cheese, 3), (Meat, 3), (Meat, 3)], matches);
+        Assert.Equal(1, wins);
+        Assert.Equal(TaskState.CompletedAll, game.Build.TaskManager.taskState);
+        Assert.True(game.Ui.PuzzleWinPanel.GameObject.ActiveSelf, "a won level must show the win panel");
+        Assert.Equal(2, game.Build.LevelManager.levelIndex);
+
+        game.StepSeconds(0.5f);
+        game.Click(game.Ui.WinReturnButton);
+        Assert.False(game.Ui.PuzzleWinPanel.GameObject.ActiveSelf, "return must close the win panel");
+        game.StepUntil(() => game.Build.LevelManager.puzzleLevel is null, game.Settings.fadeTransitionTime + 1f, "the return to the restaurant");
+        Assert.Equal(["Cheese", "Cheese", "Cheese", "Meat", "Meat", "Meat", "Meat", "Meat", "Meat"], game.Carried());
+        Assert.True(game.Ui.GamePanel.GameObject.ActiveSelf, "the restaurant HUD must come back");
+        Assert.False(game.Ui.PuzzlePanel.GameObject.ActiveSelf, "the puzzle screen must go");
+        Assert.True(game.Player.mover!.canMove, "the player must walk again after the return");
+        Assert.Same(game.Build.Room.Camera, game.World.MainCamera);
+    }
 }
