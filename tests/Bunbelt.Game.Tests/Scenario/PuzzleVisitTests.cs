@@ -92,4 +92,41 @@ public class PuzzleVisitTests
         Assert.True(game.Player.mover!.canMove, "the player must walk again after the return");
         Assert.Same(game.Build.Room.Camera, game.World.MainCamera);
     }
+
+    [Fact]
+    public void AJammedGridFailsAtItsSecondCheckPausesTimeAndTheReturnLeavesTheStackAsItWas()
+    {
+        using var game = new GameSceneFixture();
+        game.Build.LevelManager.levelIndex = 1;
+        int fails = 0;
+        EventManager.PuzzleFail.Add(() => fails++);
+        game.EnterPuzzleFromTheLoader();
+
+        // The cheese task is done before the jam; a lost level must still reward nothing.
+        game.TapAndSettle(Cheese, Cheese, Cheese);
+        game.StepSeconds(game.Settings.matchAnimationTime + 0.5f);
+        Assert.Single(game.Build.TaskManager.completedTasks);
+        game.TapAndSettle(Meat, Meat, TopBread, TopBread, BottomBread, BottomBread, Cheese);
+        Assert.Equal(game.Grid.SlotCount, game.Grid.currentPieceCount);
+
+        game.StepUntil(() => game.Grid.checkLevelFailCount == 1, 2.5f, "the first check of the full grid");
+        Assert.Equal(0, fails);
+        Assert.False(game.Ui.PuzzleLosePanel.GameObject.ActiveSelf, "one full check must not lose the level");
+        game.StepUntil(() => fails == 1, 2.5f, "the loss at the second check");
+        Assert.True(game.Ui.PuzzleLosePanel.GameObject.ActiveSelf, "a lost level must show the lose panel");
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        var belt = game.Edit.lines[0].piecesOnBelt[0].Transform;
+        var before = belt.Position;
+        game.StepSeconds(1f);
+        Assert.Equal(before, belt.Position);
+        Assert.Equal(1, fails);
+
+        game.Click(game.Ui.LoseReturnButton);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        game.StepUntil(() => game.Build.LevelManager.puzzleLevel is null, game.Settings.fadeTransitionTime + 1f, "the return to the restaurant");
+        Assert.Empty(game.Carried());
+        Assert.Equal(1, game.Build.LevelManager.levelIndex);
+        Assert.True(game.Player.mover!.canMove, "the player must walk again after the return");
+    }
 }
