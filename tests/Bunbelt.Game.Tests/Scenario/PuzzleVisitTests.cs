@@ -129,4 +129,48 @@ public class PuzzleVisitTests
         Assert.Equal(1, game.Build.LevelManager.levelIndex);
         Assert.True(game.Player.mover!.canMove, "the player must walk again after the return");
     }
+
+    [Fact]
+    public void CarryingPiecesTheLoaderWarnsInRedForTwoSecondsAndTheKitchenPadHandsOverAtMostOncePerThreeSeconds()
+    {
+        using var game = new GameSceneFixture();
+        for (int i = 0; i < 2; i++)
+        {
+            var piece = PiecePools.GetPool(game.World, Cheese)!.PullObjFromPool<Piece>()!;
+            piece.InitForShoppingCenter();
+            Assert.True(game.Stack.AddObjectToStack(piece.GameObject), "the fixture's pieces must fit the base capacity");
+        }
+
+        var warnings = new List<(string Message, float Duration, Color Colour)>();
+        EventManager.ShowWarningMessage.Add((_, m, d, c) => warnings.Add((m, d, c)));
+        int stays = 0, transfers = 0;
+        EventManager.PuzzleLoadStay.Add(_ => stays++);
+        EventManager.Transfer.Add((_, _, _) => transfers++);
+
+        game.WalkOntoLoader();
+        Assert.Equal([("Transfer Objects", 2f, new Color(1f, 0f, 0f, 1f))], warnings);
+        var tip = game.Player.CharacterCanvas!.fields.warningText!.textToolTip!;
+        Assert.Equal(("Transfer Objects", new Color(1f, 0f, 0f, 1f)), (tip.Content, tip.Color));
+        game.StepSeconds(3f);
+        Assert.Equal(0, stays);
+        Assert.False(game.Ui.FoodTransition.GameObject.ActiveSelf, "a carrying player must not be offered the puzzle");
+        Assert.Equal("", game.Player.CharacterCanvas.currentMessage);
+        Assert.True(game.Player.mover!.canMove, "the warning must not stop the player");
+
+        var pad = game.Build.Room.TransferPad!;
+        game.Walk(new(-100f, 0f), () => game.Player.Transform.Position.X < pad.Transform.Position.X, 8f, "walking to the kitchen's side");
+        game.Walk(new(0f, -100f), () => transfers > 0, 4f, "stepping on the kitchen pad");
+        Assert.Equal(1, transfers);
+
+        game.Drag(new(0f, 100f), 0.6f);
+        game.Walk(new(0f, -100f), () => game.Player.Transform.Position.Z > pad.Transform.Position.Z - 0.2f, 2f, "stepping on the pad again");
+        game.Step(3);
+        Assert.Equal(1, transfers);
+
+        game.Drag(new(0f, 100f), 0.6f);
+        game.StepSeconds(Transfer.TRANSFER_COOLDOWN);
+        game.Walk(new(0f, -100f), () => transfers > 1, 2f, "a second hand-over once the pad is ready again");
+        Assert.Equal(2, transfers);
+        Assert.Equal(["Cheese", "Cheese"], game.Carried()); // nothing in this room takes them from the pad yet
+    }
 }
