@@ -42,6 +42,9 @@ public class PuzzleVisitTests
         var beltsAtEntry = new List<int>();
         EventManager.PuzzleLoad.Add(() => beltsAtEntry.AddRange(game.Edit.lines.Select(l => l.piecesOnBelt.Count)));
 
+        var music = game.Build.AudioManager.audioControllerPuzzle!.loopingSource!;
+        Assert.Equal("ShopMusic", music.Clip?.Name);
+
         game.WalkOntoLoader();
         game.StepUntil(() => game.Ui.FoodTransition.GameObject.ActiveSelf, 3f, "the puzzle offer");
         game.StepSeconds(0.5f);
@@ -54,6 +57,7 @@ public class PuzzleVisitTests
         Assert.Equal([8, 8, 8], beltsAtEntry);
         Assert.Equal([new TaskData(3, Cheese), new TaskData(6, Meat)], game.Build.TaskManager.remainingTasks);
         Assert.Same(game.Edit.camLevel, game.World.MainCamera);
+        Assert.Equal("PuzzleMusic", music.Clip?.Name);
         Assert.True(game.Ui.PuzzlePanel.GameObject.ActiveSelf, "the puzzle screen must show in the level");
         Assert.False(game.Ui.GamePanel.GameObject.ActiveSelf, "the restaurant HUD must hide in the level");
         game.StepSeconds(game.Settings.fadeTransitionTime + 0.25f);
@@ -91,6 +95,7 @@ public class PuzzleVisitTests
         Assert.False(game.Ui.PuzzlePanel.GameObject.ActiveSelf, "the puzzle screen must go");
         Assert.True(game.Player.mover!.canMove, "the player must walk again after the return");
         Assert.Same(game.Build.Room.Camera, game.World.MainCamera);
+        Assert.Equal("ShopMusic", music.Clip?.Name);
     }
 
     [Fact]
