@@ -1,4 +1,5 @@
 using Bunbelt.Engine;
+using Bunbelt.Engine.Input;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using static Bunbelt.Game.Puzzle.PuzzlePieceType;
@@ -25,7 +26,9 @@ public class PuzzleVisitTests
         Assert.True(game.Ui.FoodTransition.GameObject.ActiveSelf, "the offer must open once the stand time has run");
         Assert.False(game.Player.mover!.canMove, "the player must stand still while the offer is open");
         var stoppedAt = game.Player.Transform.Position;
-        game.Drag(new(100f, 0f), 1f);
+        game.World.Input.SetKey(KeyNames.D, true); // keys, since the open offer takes pointer drags
+        game.StepSeconds(1f);
+        game.World.Input.SetKey(KeyNames.D, false);
         Assert.Equal(stoppedAt, game.Player.Transform.Position);
     }
 
