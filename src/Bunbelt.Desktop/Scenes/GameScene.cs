@@ -3,13 +3,14 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Content;
+using Bunbelt.Game.Core;
 
 namespace Bunbelt.Desktop.Scenes;
 
 /// <summary>
-/// The game itself, built from the bundled data through the game's content entry points: the
-/// restaurant room (floor, walls, the player, the loader and transfer pads, camera, light) and
-/// the screens. The desktop adds nothing of its own; it draws and feeds what these build.
+/// The game itself. It starts, as the framework expects, in the loader scene, whose loading bar
+/// brings the game scene in; the game saves into the per-user data directory at pause and quit.
+/// The desktop adds nothing of its own; it draws and feeds what the game builds.
 /// </summary>
 public sealed class GameScene : IDesktopScene
 {
@@ -24,9 +25,11 @@ public sealed class GameScene : IDesktopScene
             return;
         }
 
-        var resources = new ResourceLoader(folder);
-        RoomContent.Build(world);
-        UiContent.Build(world, resources);
+        var platform = GamePlatform.Open(context.DataDirectory, folder);
+        GameWorld.Current = world;
+        GameWorld.Platform = platform;
+        GameSceneContent.RegisterScenes(world.SceneManager, platform);
+        world.SceneManager.LoadScene(Defs.SCENE_NAME_LOADER);
     }
 
     public void DrawOverlay(World world, Overlay overlay)
