@@ -51,6 +51,9 @@ internal sealed class TweenCore
     public Action? OnUpdate;
     public Action? OnComplete;
 
+    /// <summary>The pooled callback and value of a stateful delayed call; released when the tween is cleared.</summary>
+    public DelayedCallState? State;
+
     public float Progress(float t) => Curve is not null ? Curve.Evaluate(t) : EaseFunctions.Evaluate(Ease, t);
 
     /// <summary>Reads the values the tween starts from; runs when the tween starts, after its delay.</summary>
@@ -157,6 +160,12 @@ internal sealed class TweenCore
     /// <summary>Forgets everything a finished tween held, so the pool keeps no objects alive.</summary>
     public void Clear()
     {
+        if (State is { } state)
+        {
+            State = null;
+            state.Release();
+        }
+
         Entries.Clear();
         Alive = false;
         InList = false;

@@ -8,28 +8,30 @@ namespace Bunbelt.Game.Core;
 /// </summary>
 public sealed class EventSlot : IEventSlot
 {
-    private Action? _handlers;
+    private readonly HandlerList<Action> _handlers = new();
 
-    public int HandlerCount
+    public int HandlerCount => _handlers.Count;
+
+    public void Add(Action? handler) => _handlers.Add(handler);
+
+    /// <summary>Removes the most recent occurrence of the handler; nothing when it is absent.</summary>
+    public void Remove(Action? handler) => _handlers.Remove(handler);
+
+    public void Raise()
     {
-        get
+        var handlers = _handlers.BeginRaise(out int count);
+        try
         {
-            int count = 0;
-            foreach (var _ in Delegate.EnumerateInvocationList(_handlers))
+            for (int i = 0; i < count; i++)
             {
-                count++;
+                handlers[i]();
             }
-
-            return count;
+        }
+        finally
+        {
+            _handlers.EndRaise();
         }
     }
 
-    public void Add(Action? handler) => _handlers += handler;
-
-    /// <summary>Removes the most recent occurrence of the handler; nothing when it is absent.</summary>
-    public void Remove(Action? handler) => _handlers -= handler;
-
-    public void Raise() => _handlers?.Invoke();
-
-    public void Clear() => _handlers = null;
+    public void Clear() => _handlers.Clear();
 }

@@ -8,28 +8,30 @@ namespace Bunbelt.Game.Core;
 /// </summary>
 public sealed class EventSlot<T1> : IEventSlot
 {
-    private Action<T1>? _handlers;
+    private readonly HandlerList<Action<T1>> _handlers = new();
 
-    public int HandlerCount
+    public int HandlerCount => _handlers.Count;
+
+    public void Add(Action<T1>? handler) => _handlers.Add(handler);
+
+    /// <summary>Removes the most recent occurrence of the handler; nothing when it is absent.</summary>
+    public void Remove(Action<T1>? handler) => _handlers.Remove(handler);
+
+    public void Raise(T1 arg1)
     {
-        get
+        var handlers = _handlers.BeginRaise(out int count);
+        try
         {
-            int count = 0;
-            foreach (var _ in Delegate.EnumerateInvocationList(_handlers))
+            for (int i = 0; i < count; i++)
             {
-                count++;
+                handlers[i](arg1);
             }
-
-            return count;
+        }
+        finally
+        {
+            _handlers.EndRaise();
         }
     }
 
-    public void Add(Action<T1>? handler) => _handlers += handler;
-
-    /// <summary>Removes the most recent occurrence of the handler; nothing when it is absent.</summary>
-    public void Remove(Action<T1>? handler) => _handlers -= handler;
-
-    public void Raise(T1 arg1) => _handlers?.Invoke(arg1);
-
-    public void Clear() => _handlers = null;
+    public void Clear() => _handlers.Clear();
 }

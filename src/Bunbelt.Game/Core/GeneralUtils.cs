@@ -10,6 +10,9 @@ public static class GeneralUtils
     /// <summary>A callback with no arguments and no result.</summary>
     public delegate void ActivityGeneral();
 
+    // The activity itself is the delayed call's state, so no wrapping delegate is made per call.
+    private static readonly Action<ActivityGeneral> s_runActivity = static activity => activity();
+
     /// <summary>
     /// Runs <paramref name="delayedActivity"/> once after <paramref name="duration"/> seconds of
     /// game time, or of real time when <paramref name="useUnscaledTime"/> (a pause that sets the
@@ -29,7 +32,7 @@ public static class GeneralUtils
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(delayedActivity);
-        world.Tweens.DelayedCall(duration, delayedActivity.Invoke).SetUpdate(useUnscaledTime);
+        world.Tweens.DelayedCall(duration, s_runActivity, delayedActivity).SetUpdate(useUnscaledTime);
     }
 
     /// <summary>

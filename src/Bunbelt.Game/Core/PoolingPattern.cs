@@ -12,12 +12,14 @@ public sealed class PoolingPattern
 {
     public readonly Prefab templateObj;
     public readonly Stack<GameObject> objPool = new();
+    private readonly Action<GameObject> _returnToPool;
     private Behaviour? _type;
 
     public PoolingPattern(World world, Prefab templateObj)
     {
         World = world;
         this.templateObj = templateObj;
+        _returnToPool = AddObjToPool;
     }
 
     public World World { get; }
@@ -89,7 +91,7 @@ public sealed class PoolingPattern
     public GameObject PullForDuration(float duration)
     {
         var obj = PullObjFromPool();
-        GeneralUtils.Delay(World, duration, () => AddObjToPool(obj));
+        ReturnAfter(obj, duration);
         return obj;
     }
 
@@ -107,7 +109,10 @@ public sealed class PoolingPattern
             return null;
         }
 
-        GeneralUtils.Delay(World, duration, () => AddObjToPool(obj));
+        ReturnAfter(obj, duration);
         return _type as T;
     }
+
+    // The copy rides along as the delayed call's state: timed effects pulled on every match make no closure.
+    private void ReturnAfter(GameObject obj, float duration) => World.Tweens.DelayedCall(duration, _returnToPool, obj);
 }

@@ -49,7 +49,7 @@ public class Line : BaseComponent
     public float beltOffsetY;
     public bool isActive;
 
-    /// <summary>Pieces this line spawned whose belt movement has not completed (a tapped piece stays listed).</summary>
+    /// <summary>Pieces this line spawned whose belt movement has not completed (a tapped piece stays listed until it is pooled).</summary>
     public List<Piece> piecesOnBelt = [];
 
     private Action? _stopLine;

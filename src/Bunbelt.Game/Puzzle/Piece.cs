@@ -25,15 +25,23 @@ public class Piece : BaseComponent, IPooledPiece
     /// <summary>A reference kept for authored scenes; the code does not read it.</summary>
     public GameObject? shared;
 
-    private Action? _onBeltEnd;
+    // Made with the copy, before it first plays, so no pull of a pooled piece makes a delegate.
+    private readonly Action _onBeltEnd;
+    private readonly Action _returnToPool;
+
+    public Piece()
+    {
+        _onBeltEnd = ReachBeltEnd;
+        _returnToPool = ReturnToPool;
+    }
 
     public PuzzlePieceType PieceType => pieceType;
 
-    /// <summary>The belt whose movement carries the piece right now, if any.</summary>
+    /// <summary>The belt that spawned the piece and still lists it: while it rides the belt, and after a tap until it is pooled.</summary>
     internal Line? BeltLine { get; set; }
 
-    /// <summary>Runs when the belt movement reaches the belt's end; made once per piece so spawning allocates nothing.</summary>
-    internal Action OnBeltEnd => _onBeltEnd ??= ReachBeltEnd;
+    /// <summary>Runs when the belt movement reaches the belt's end.</summary>
+    internal Action OnBeltEnd => _onBeltEnd;
 
     public void InitForPuzzle()
     {
@@ -58,7 +66,7 @@ public class Piece : BaseComponent, IPooledPiece
     }
 
     /// <summary>Returns the piece to the pool of its type after <paramref name="delay"/> seconds of game time.</summary>
-    public void AddToPool(float delay) => World.Tweens.DelayedCall(delay, ReturnToPool);
+    public void AddToPool(float delay) => World.Tweens.DelayedCall(delay, _returnToPool);
 
     /// <summary>
     /// Stops everything that still moves the piece and puts it back into the pool of its type.
@@ -71,7 +79,14 @@ public class Piece : BaseComponent, IPooledPiece
             return;
         }
 
-        BeltLine = null;
+        // A piece tapped off its belt stays listed by its line while it sits in the grid; back in
+        // the pool it leaves the list, so a long level does not pile up stale (or doubled) entries.
+        if (BeltLine is { } line)
+        {
+            BeltLine = null;
+            line.piecesOnBelt.Remove(this);
+        }
+
         World.Tweens.Kill(Transform);
         if (pieceGraphic is not null && pieceGraphic.IsAlive())
         {
@@ -110,15 +125,6 @@ public class Piece : BaseComponent, IPooledPiece
         }
     }
 
-    private void ReachBeltEnd()
-    {
-        var line = BeltLine;
-        BeltLine = null;
-        if (line is not null)
-        {
-            line.piecesOnBelt.Remove(this);
-        }
-
-        ReturnToPool();
-    }
+    // Going back to the pool also takes the piece off its line's list.
+    private void ReachBeltEnd() => ReturnToPool();
 }

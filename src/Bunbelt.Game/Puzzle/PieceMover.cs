@@ -23,8 +23,15 @@ public class PieceMover : BaseComponent
     /// <summary>Runs once when the next jump into the grid lands (set by the tutorial).</summary>
     public readonly OneShotHandlers onJumpDone = new();
 
-    private Action<bool>? _enableClick;
-    private Action? _jumpLanded;
+    // Made with the copy, before it first plays, so no tap on a pooled piece makes a delegate.
+    private readonly Action<bool> _enableClick;
+    private readonly Action _jumpLanded;
+
+    public PieceMover()
+    {
+        _enableClick = EnableClick;
+        _jumpLanded = JumpLanded;
+    }
 
     public void EnableClick(bool isEnabled) => clickable = isEnabled;
 
@@ -61,7 +68,7 @@ public class PieceMover : BaseComponent
         World.Tweens.Jump(Transform, target, settings.gridJumpPower, 1, settings.gridJumpTime)
             .SetEase(settings.gridJumpEase)
             .SetUpdate(true)
-            .OnComplete(_jumpLanded ??= JumpLanded);
+            .OnComplete(_jumpLanded);
 
         if (pieceGraphic is not null)
         {
@@ -76,7 +83,7 @@ public class PieceMover : BaseComponent
     public override void SubscribeEvent()
     {
         base.SubscribeEvent();
-        EventManager.EnablePuzzleInput.Add(_enableClick ??= EnableClick);
+        EventManager.EnablePuzzleInput.Add(_enableClick);
     }
 
     public override void UnsubscribeEvent()

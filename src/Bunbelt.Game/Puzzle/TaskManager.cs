@@ -31,6 +31,16 @@ public class TaskManager : BaseComponent
         completedTasks.Clear();
         collectedTypes.Clear();
         remainingTasks.AddRange(tasks);
+
+        // Room for the whole round up front, so counting matches never grows a list mid-level.
+        int pieces = 0;
+        for (int i = 0; i < tasks.Count; i++)
+        {
+            pieces += Math.Max(0, tasks[i].count) + 2; // the last match of a task may overshoot by two
+        }
+
+        completedTasks.EnsureCapacity(tasks.Count);
+        collectedTypes.EnsureCapacity(pieces);
     }
 
     public void CheckTask(PuzzlePieceType type, int count)

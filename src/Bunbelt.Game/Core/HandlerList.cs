@@ -1,0 +1,162 @@
+namespace Bunbelt.Game.Core;
+
+/// <summary>
+/// The handlers of one event slot in a growable array. Pooled pieces add and remove their
+/// handlers each time they come out of and go back into a pool, so a combined delegate (a new
+/// invocation list on every add and remove) would allocate on every spawn; the array allocates
+/// nothing once it has reached its working size. A raise walks the array as it was when the
+/// raise began: a change made while a raise runs first copies the array, so the running raise
+/// never sees it.
+/// </summary>
+internal sealed class HandlerList<T>
+    where T : Delegate
+{
+    private const int FirstCapacity = 4;
+
+    private T[] _items = [];
+    private int _count;
+    private int _raising;
+
+    // Set while some running raise walks _items, so it must not be changed in place.
+    private bool _shared;
+
+    public int Count => _count;
+
+    /// <summary>Appends the handler; a combined delegate appends each of its parts in order.</summary>
+    public void Add(T? handler)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        if (handler.HasSingleTarget)
+        {
+            Append(handler);
+            return;
+        }
+
+        foreach (var part in Delegate.EnumerateInvocationList(handler))
+        {
+            Append(part);
+        }
+    }
+
+    /// <summary>
+    /// Removes the most recent occurrence of the handler (of all its parts in a row, for a
+    /// combined one), as removing from a combined delegate does; nothing when it is absent.
+    /// </summary>
+    public void Remove(T? handler)
+    {
+        if (handler is null || _count == 0)
+        {
+            return;
+        }
+
+        if (handler.HasSingleTarget)
+        {
+            for (int i = _count - 1; i >= 0; i--)
+            {
+                if (_items[i].Equals(handler))
+                {
+                    RemoveRange(i, 1);
+                    return;
+                }
+            }
+
+            return;
+        }
+
+        int parts = 0;
+        foreach (var _ in Delegate.EnumerateInvocationList(handler))
+        {
+            parts++;
+        }
+
+        for (int start = _count - parts; start >= 0; start--)
+        {
+            if (MatchesAt(start, handler))
+            {
+                RemoveRange(start, parts);
+                return;
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        if (_shared)
+        {
+            _items = [];
+            _shared = false;
+        }
+        else
+        {
+            Array.Clear(_items, 0, _count);
+        }
+
+        _count = 0;
+    }
+
+    /// <summary>The handlers to run now and how many; pair every call with <see cref="EndRaise"/>.</summary>
+    public T[] BeginRaise(out int count)
+    {
+        _raising++;
+        _shared = true;
+        count = _count;
+        return _items;
+    }
+
+    public void EndRaise()
+    {
+        if (--_raising == 0)
+        {
+            _shared = false;
+        }
+    }
+
+    private void Append(T handler)
+    {
+        if (_shared || _count == _items.Length)
+        {
+            Reallocate(Math.Max(_count == _items.Length ? _items.Length * 2 : _items.Length, FirstCapacity));
+        }
+
+        _items[_count++] = handler;
+    }
+
+    private void RemoveRange(int start, int length)
+    {
+        if (_shared)
+        {
+            Reallocate(_items.Length);
+        }
+
+        _count -= length;
+        Array.Copy(_items, start + length, _items, start, _count - start);
+        Array.Clear(_items, _count, length);
+    }
+
+    private bool MatchesAt(int start, T handler)
+    {
+        int i = start;
+        foreach (var part in Delegate.EnumerateInvocationList(handler))
+        {
+            if (!_items[i++].Equals(part))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // A fresh array for the handlers: to grow, or to leave the one a running raise walks untouched.
+    private void Reallocate(int capacity)
+    {
+        var items = new T[capacity];
+        Array.Copy(_items, items, _count);
+        _items = items;
+        _shared = false;
+    }
+}
