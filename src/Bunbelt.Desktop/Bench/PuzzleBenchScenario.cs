@@ -35,6 +35,10 @@ public sealed class PuzzleBenchScenario : IBenchScenario
 
     public int? DefaultFrames => TenMinutesOfFrames;
 
+    // Half a minute of play: the first wins, a full effect pool and the delayed-call slots reach
+    // their working size before the measured ten minutes begin.
+    public int WarmupFrames => 1800;
+
     public void Build(World world)
     {
         PuzzleRandom.Random = new Random(Seed);
