@@ -32,6 +32,9 @@ public static class CommandLineParser
           --scene NAME           open this scene instead (known: game, demo, models)
           --drag X,Y,DX,DY       hold the pointer down at X,Y and drag it by DX,DY (pixels)
           --press KEY@F,...      tap keys on frames, e.g. Space@30,C@90
+          --hold KEY@F-T,...     hold keys from frame F to frame T, e.g. D@10-90,W@40-60
+          --click X,Y@F,...      click (down on F, up on F+1) at window pixels, e.g. 270,600@150,300,420@200
+                                 (--press, --hold and --click may be given more than once; they add up)
           --scenario NAME        bench only: run just this scenario
           --help                 show this text
         """;
@@ -128,7 +131,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press";
+        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press" or "--hold" or "--click";
 
     private static string? Apply(ref HostOptions options, string name, string value)
     {
@@ -174,7 +177,23 @@ public static class CommandLineParser
                     return $"option '--press' needs KEY@FRAME entries separated by commas (frames from 1), not '{value}'";
                 }
 
-                options = options with { Script = options.Script with { Presses = presses } };
+                options = options with { Script = options.Script with { Presses = [.. options.Script.Presses, .. presses] } };
+                return null;
+            case "--hold":
+                if (!TryParseHolds(value, out var holds))
+                {
+                    return $"option '--hold' needs KEY@FROM-TO entries separated by commas (frames from 1, FROM at most TO), not '{value}'";
+                }
+
+                options = options with { Script = options.Script with { Holds = [.. options.Script.Holds, .. holds] } };
+                return null;
+            case "--click":
+                if (!TryParseClicks(value, out var clicks))
+                {
+                    return $"option '--click' needs X,Y@FRAME entries separated by commas (frames from 1), not '{value}'";
+                }
+
+                options = options with { Script = options.Script with { Clicks = [.. options.Script.Clicks, .. clicks] } };
                 return null;
             case "--scene":
                 if (!DesktopScenes.Names.Contains(value))
@@ -250,6 +269,58 @@ public static class CommandLineParser
 
         return list.Count > 0;
     }
+
+    private static bool TryParseHolds(string text, out IReadOnlyList<(string Key, int From, int To)> holds)
+    {
+        var list = new List<(string Key, int From, int To)>();
+        holds = list;
+        foreach (string entry in text.Split(','))
+        {
+            int at = entry.IndexOf('@', StringComparison.Ordinal);
+            int dash = at < 0 ? -1 : entry.IndexOf('-', at + 1);
+            if (at <= 0 || dash < 0
+                || !TryParseInt(entry[(at + 1)..dash], 1, int.MaxValue, out int from)
+                || !TryParseInt(entry[(dash + 1)..], from, int.MaxValue, out int to))
+            {
+                return false;
+            }
+
+            list.Add((entry[..at], from, to));
+        }
+
+        return list.Count > 0;
+    }
+
+    /// <summary>Entries are X,Y@FRAME joined by commas, so the parts come in pairs: "X" then "Y@FRAME".</summary>
+    private static bool TryParseClicks(string text, out IReadOnlyList<(System.Numerics.Vector2 At, int Frame)> clicks)
+    {
+        var list = new List<(System.Numerics.Vector2 At, int Frame)>();
+        clicks = list;
+        string[] parts = text.Split(',');
+        if (parts.Length % 2 != 0)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < parts.Length; i += 2)
+        {
+            int at = parts[i + 1].IndexOf('@', StringComparison.Ordinal);
+            if (at <= 0
+                || !TryParseFinite(parts[i], out float x)
+                || !TryParseFinite(parts[i + 1][..at], out float y)
+                || !TryParseInt(parts[i + 1][(at + 1)..], 1, int.MaxValue, out int frame))
+            {
+                return false;
+            }
+
+            list.Add((new System.Numerics.Vector2(x, y), frame));
+        }
+
+        return list.Count > 0;
+    }
+
+    private static bool TryParseFinite(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private static bool TryParseInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

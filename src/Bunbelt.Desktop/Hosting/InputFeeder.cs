@@ -51,7 +51,7 @@ internal static class InputFeeder
         input.SetPointer(position, held);
         for (int i = 0; i < s_keys.Length; i++)
         {
-            input.SetKey(s_keys[i].Name, Raylib.IsKeyDown(s_keys[i].Key) || script.IsKeyPressed(s_keys[i].Name, frame));
+            input.SetKey(s_keys[i].Name, Raylib.IsKeyDown(s_keys[i].Key) || script.IsKeyDown(s_keys[i].Name, frame));
         }
 
         var stick = Vector2.Zero;

@@ -62,6 +62,15 @@ public class CommandLineParserTests
     [InlineData("'--press' needs KEY@FRAME entries", "--press", "Space")]
     [InlineData("'--press' needs KEY@FRAME entries", "--press", "Space@0")]
     [InlineData("'--press' needs KEY@FRAME entries", "--press", "@4")]
+    [InlineData("'--hold' needs KEY@FROM-TO entries", "--hold", "D@10")]
+    [InlineData("'--hold' needs KEY@FROM-TO entries", "--hold", "D@40-10")]
+    [InlineData("'--hold' needs KEY@FROM-TO entries", "--hold", "D@0-10")]
+    [InlineData("'--hold' needs KEY@FROM-TO entries", "--hold", "@1-10")]
+    [InlineData("'--click' needs X,Y@FRAME entries", "--click", "270@60")]
+    [InlineData("'--click' needs X,Y@FRAME entries", "--click", "270,480")]
+    [InlineData("'--click' needs X,Y@FRAME entries", "--click", "270,480@60,300")]
+    [InlineData("'--click' needs X,Y@FRAME entries", "--click", "NaN,480@60")]
+    [InlineData("'--click' needs X,Y@FRAME entries", "--click", "270,480@0")]
     [InlineData("'--width' does not apply to bench", "bench", "--width", "600")]
     [InlineData("'--scenario' applies to bench only", "--scenario", "engine-core")]
     public void BadCommandLinesAreRefusedWithTheReason(string expectedFragment, params string[] args)
@@ -87,5 +96,28 @@ public class CommandLineParserTests
         // The drag is complete and still held on the last frame, so a screenshot shows it.
         Assert.Equal((new System.Numerics.Vector2(150f, 160f), true), script.PointerAt(102, 102));
         Assert.Null(new HostOptions().Script.PointerAt(5, 10));
+    }
+
+    [Fact]
+    public void HeldKeysAndClicksAddUpOverRepeatedOptionsAndPlayOnTheirFrames()
+    {
+        var options = CommandLineParser.Parse(
+            ["--frames", "300", "--hold", "D@10-90,W@40-60", "--hold=S@200-200", "--click", "270,600@150,300.5,420@200", "--press", "Space@5", "--press", "C@7"]).Options!;
+        var script = options.Script;
+
+        Assert.Equal([("D", 10, 90), ("W", 40, 60), ("S", 200, 200)], script.Holds);
+        Assert.Equal([("Space", 5), ("C", 7)], script.Presses);
+        Assert.False(script.IsKeyDown("D", 9), "D is down before its span");
+        Assert.True(script.IsKeyDown("D", 10) && script.IsKeyDown("D", 90) && script.IsKeyDown("S", 200), "a held span includes both ends");
+        Assert.False(script.IsKeyDown("D", 91), "D is still down after its span");
+        Assert.True(script.IsKeyDown("Space", 5) && !script.IsKeyDown("Space", 6), "a press holds its key for its one frame only");
+
+        // No click yet: the real mouse stays in charge; then down on the click's frame, up on the next, resting there.
+        Assert.Null(script.PointerAt(149, 300));
+        Assert.Equal((new System.Numerics.Vector2(270f, 600f), true), script.PointerAt(150, 300));
+        Assert.Equal((new System.Numerics.Vector2(270f, 600f), false), script.PointerAt(151, 300));
+        Assert.Equal((new System.Numerics.Vector2(270f, 600f), false), script.PointerAt(199, 300));
+        Assert.Equal((new System.Numerics.Vector2(300.5f, 420f), true), script.PointerAt(200, 300));
+        Assert.Equal((new System.Numerics.Vector2(300.5f, 420f), false), script.PointerAt(201, 300));
     }
 }
