@@ -289,6 +289,27 @@ internal sealed class RoomBuilders
         var camera = go.AddComponent(new Camera { FieldOfView = thing.FieldOfView > 0f ? thing.FieldOfView : 50f });
         go.AddComponent(new CameraBrain());
         var rig = _world.CreateObject(go.Name + "Rig");
+        if (thing.Frame is not null)
+        {
+            if (thing.Frame.Length == 4 && Array.TrueForAll(thing.Frame, float.IsFinite) && thing.Frame[0] < thing.Frame[2] && thing.Frame[1] < thing.Frame[3])
+            {
+                rig.AddComponent(new VirtualCamera { Mode = VirtualCameraMode.FixedPose, Priority = 10 });
+                rig.AddComponent(new RoomCameraFraming
+                {
+                    min = new Vector2(thing.Frame[0], thing.Frame[1]),
+                    max = new Vector2(thing.Frame[2], thing.Frame[3]),
+                    height = thing.FrameHeight > 0f ? thing.FrameHeight : 2f,
+                    pitch = thing.Pitch is > 5f and < 90f ? thing.Pitch : 55f,
+                    yaw = thing.RotationY,
+                    cam = camera,
+                }).Frame();
+                _build.Camera ??= camera;
+                return go;
+            }
+
+            Log.Error($"{where}: field 'frame' needs [minX, minZ, maxX, maxZ] with min below max; the camera follows instead");
+        }
+
         var virtualCamera = rig.AddComponent(new VirtualCamera
         {
             Mode = VirtualCameraMode.Follow,

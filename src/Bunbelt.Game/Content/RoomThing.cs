@@ -40,6 +40,18 @@ public sealed class RoomThing
     /// <summary>Camera: its place relative to the followed thing, as [x, y, z].</summary>
     public float[]? FollowOffset { get; init; }
 
+    /// <summary>
+    /// Camera: the floor area kept whole in view, as [minX, minZ, maxX, maxZ]; when given the
+    /// camera frames it from a fixed angle instead of following.
+    /// </summary>
+    public float[]? Frame { get; init; }
+
+    /// <summary>Camera with a frame: how high above the floor the view must reach.</summary>
+    public float FrameHeight { get; init; }
+
+    /// <summary>Camera with a frame: degrees the view looks down from the horizon.</summary>
+    public float Pitch { get; init; }
+
     /// <summary>Camera: vertical field of view in degrees.</summary>
     public float FieldOfView { get; init; }
 
