@@ -22,6 +22,10 @@ public static class Program
         }
 
         var options = parsed.Options!;
+        if (options.Seed is int seed)
+        {
+            Bunbelt.Game.Puzzle.PuzzleRandom.Random = new Random(seed);
+        }
         Log.AddSink(new ConsoleLogSink());
         switch (options.Command)
         {

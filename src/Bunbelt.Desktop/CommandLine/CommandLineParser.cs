@@ -35,6 +35,7 @@ public static class CommandLineParser
           --hold KEY@F-T,...     hold keys from frame F to frame T, e.g. D@10-90,W@40-60
           --click X,Y@F,...      click (down on F, up on F+1) at window pixels, e.g. 270,600@150,300,420@200
                                  (--press, --hold and --click may be given more than once; they add up)
+          --seed N               fix the puzzle's random pieces and tasks, so a scripted run repeats exactly
           --scenario NAME        bench only: run just this scenario
           --help                 show this text
         """;
@@ -131,7 +132,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press" or "--hold" or "--click";
+        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press" or "--hold" or "--click" or "--seed";
 
     private static string? Apply(ref HostOptions options, string name, string value)
     {
@@ -194,6 +195,14 @@ public static class CommandLineParser
                 }
 
                 options = options with { Script = options.Script with { Clicks = [.. options.Script.Clicks, .. clicks] } };
+                return null;
+            case "--seed":
+                if (!TryParseInt(value, int.MinValue, int.MaxValue, out int seed))
+                {
+                    return $"option '--seed' needs a whole number, not '{value}'";
+                }
+
+                options = options with { Seed = seed };
                 return null;
             case "--scene":
                 if (!DesktopScenes.Names.Contains(value))

@@ -13,6 +13,12 @@ internal sealed class FontSet : IDisposable
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     private static readonly int[] s_sizes = [16, 24, 36, 56, 88];
 
+    /// <summary>
+    /// Latin-1 for every text, plus the few symbols the screens draw: check marks for done
+    /// orders, a cross, a bullet and arrows. Without them those glyphs show as '?'.
+    /// </summary>
+    private static readonly int[] s_codepoints = BuildCodepoints();
+
     private readonly Font[] _regular;
     private readonly Font[] _bold;
     private readonly bool[] _owned;
@@ -51,8 +57,7 @@ internal sealed class FontSet : IDisposable
 
         for (int i = 0; i < s_sizes.Length; i++)
         {
-            // Null code points load the Latin-1 range, which covers every text the game shows.
-            var font = Raylib.LoadFontEx(path, s_sizes[i], null!, 0);
+            var font = Raylib.LoadFontEx(path, s_sizes[i], s_codepoints, s_codepoints.Length);
             if (!Raylib.IsFontValid(font))
             {
                 Log.Warning($"font '{path}' cannot be read at size {s_sizes[i]}; text uses the built-in bitmap font");
@@ -66,6 +71,19 @@ internal sealed class FontSet : IDisposable
 
             into[i] = font;
         }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        int[] symbols = [0x2713, 0x2714, 0x2715, 0x2022, 0x2190, 0x2192, 0x2605];
+        var codepoints = new int[(256 - 32) + symbols.Length];
+        for (int c = 32; c < 256; c++)
+        {
+            codepoints[c - 32] = c;
+        }
+
+        symbols.CopyTo(codepoints, 256 - 32);
+        return codepoints;
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ public class CommandLineParserTests
         { ["bench", "--scenario", "engine-core", "--frames", "50"], new HostOptions { Command = HostCommand.Bench, BenchScenario = "engine-core", Frames = 50 } },
         { ["--frames", "5", "--help"], new HostOptions { Command = HostCommand.Help, Frames = 5 } },
         { ["bench", "-h"], new HostOptions { Command = HostCommand.Help } },
+        { ["--seed", "-7"], new HostOptions { Seed = -7 } },
         { ["demo", "--scene", "models"], new HostOptions { Command = HostCommand.Demo, SceneName = "models" } },
     };
 
@@ -71,6 +72,7 @@ public class CommandLineParserTests
     [InlineData("'--click' needs X,Y@FRAME entries", "--click", "270,480@60,300")]
     [InlineData("'--click' needs X,Y@FRAME entries", "--click", "NaN,480@60")]
     [InlineData("'--click' needs X,Y@FRAME entries", "--click", "270,480@0")]
+    [InlineData("'--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("'--width' does not apply to bench", "bench", "--width", "600")]
     [InlineData("'--scenario' applies to bench only", "--scenario", "engine-core")]
     public void BadCommandLinesAreRefusedWithTheReason(string expectedFragment, params string[] args)
