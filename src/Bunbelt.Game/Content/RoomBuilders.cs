@@ -32,6 +32,10 @@ internal sealed class RoomBuilders
     /// <summary>How far a pad's trigger reaches up, so a standing character's body overlaps it.</summary>
     private const float PadTriggerHeight = 1f;
     private const float PadVisualHeight = 0.04f;
+    private const float PadRimHeight = 0.09f;
+
+    /// <summary>The rim's width as a share of the pad's shorter side.</summary>
+    private const float PadRimShare = 0.12f;
     private const float FloorThickness = 0.1f;
 
     private readonly World _world;
@@ -149,7 +153,8 @@ internal sealed class RoomBuilders
         var (animator, renderers) = RoomPlayerFigure.Build(_world, go.Transform, Colour(thing.Color, new Color(0.89f, 0.33f, 0.23f), where));
 
         var stackPoint = _world.CreateObject("StackPoint", go.Transform);
-        stackPoint.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.55f);
+        // Carried things ride on the cook's back, so the stack never hides the figure from the camera in front.
+        stackPoint.Transform.LocalPosition = new Vector3(0f, 0.95f, -0.5f);
         var aboveHead = _world.CreateObject("AboveHead", go.Transform);
         aboveHead.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
         var throwPivot = _world.CreateObject("ThrowPivot", go.Transform);
@@ -228,6 +233,7 @@ internal sealed class RoomBuilders
         var timer = go.AddComponent(new Timer());
         timer.timerData = new TimerData(MathF.Max(thing.StandTime, 0f), isRepeating: false, restartManually: true);
         pad.timerGroundArea = timer;
+        AddStandFill(pad.visual!, timer, Vector(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size"));
         _build.LoaderPad = pad;
         return go;
     }
@@ -251,14 +257,8 @@ internal sealed class RoomBuilders
             Size = new Vector3(size.X, PadTriggerHeight, size.Z),
         });
         var visual = _world.CreateObject("Visual", go.Transform);
-        visual.AddComponent(new MeshRenderer
-        {
-            Shape = PrimitiveShape.Cube,
-            LocalOffset = new Vector3(0f, PadVisualHeight * 0.5f, 0f),
-            LocalSize = new Vector3(size.X, PadVisualHeight, size.Z),
-            Color = Colour(thing.Color, defaultColour, where),
-            CastShadows = false,
-        });
+        var colour = Colour(thing.Color, defaultColour, where);
+        AddPadLook(visual, size, colour);
         if (!string.IsNullOrWhiteSpace(thing.Label))
         {
             AddLabel(go.Transform, thing.Label);
@@ -270,16 +270,89 @@ internal sealed class RoomBuilders
         return go;
     }
 
+    /// <summary>
+    /// A pad reads as a pad, not a floor tile: a dark inset of its colour framed by a raised rim
+    /// in a bright tint of it, with a pale inner ring marking where to stand.
+    /// </summary>
+    private static void AddPadLook(GameObject visual, Vector3 size, Color colour)
+    {
+        var inset = Color.Lerp(colour, new Color(0.15f, 0.12f, 0.10f), 0.35f);
+        var rim = Color.Lerp(colour, Color.White, 0.45f);
+        Tile(visual, new Vector3(0f, PadVisualHeight * 0.5f, 0f), new Vector3(size.X, PadVisualHeight, size.Z), inset);
+        float bar = MathF.Min(size.X, size.Z) * PadRimShare;
+        float y = PadRimHeight * 0.5f;
+        Tile(visual, new Vector3(0f, y, (size.Z - bar) * 0.5f), new Vector3(size.X, PadRimHeight, bar), rim);
+        Tile(visual, new Vector3(0f, y, -(size.Z - bar) * 0.5f), new Vector3(size.X, PadRimHeight, bar), rim);
+        Tile(visual, new Vector3((size.X - bar) * 0.5f, y, 0f), new Vector3(bar, PadRimHeight, size.Z - (2f * bar)), rim);
+        Tile(visual, new Vector3(-(size.X - bar) * 0.5f, y, 0f), new Vector3(bar, PadRimHeight, size.Z - (2f * bar)), rim);
+        var ring = visual.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Torus,
+            LocalOffset = new Vector3(0f, PadVisualHeight + 0.005f, 0f),
+            LocalSize = new Vector3(MathF.Min(size.X, size.Z) * 0.55f, 0.02f, MathF.Min(size.X, size.Z) * 0.55f),
+            Color = Color.Lerp(colour, Color.White, 0.7f),
+            CastShadows = false,
+        });
+        ring.ReceiveShadows = false;
+    }
+
+    /// <summary>The loader pad fills from its middle while the player stands on it.</summary>
+    private void AddStandFill(GameObject visual, Timer timer, Vector3 size)
+    {
+        float bar = MathF.Min(size.X, size.Z) * PadRimShare;
+        var inner = new Vector3(size.X - (2f * bar), 0.01f, size.Z - (2f * bar));
+        var fill = _world.CreateObject("StandFill", visual.Transform);
+        var renderer = fill.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Cube,
+            LocalOffset = new Vector3(0f, PadVisualHeight + 0.01f, 0f),
+            LocalSize = Vector3.Zero,
+            Color = new Color(1f, 0.97f, 0.80f, 1f),
+            CastShadows = false,
+            Enabled = false,
+        });
+        fill.AddComponent(new RoomPadStandFill { timer = timer, fill = renderer, fullSize = inner });
+    }
+
+    private static void Tile(GameObject visual, Vector3 offset, Vector3 size, Color colour) =>
+        visual.AddComponent(new MeshRenderer
+        {
+            Shape = PrimitiveShape.Cube,
+            LocalOffset = offset,
+            LocalSize = size,
+            Color = colour,
+            CastShadows = false,
+        });
+
     /// <summary>A word on a small world canvas over the pad that always faces the camera.</summary>
     private void AddLabel(Transform pad, string label)
     {
         var canvasObject = _world.CreateUiObject("Label", pad);
         canvasObject.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        canvasObject.RectTransform!.SizeDelta = new Vector2(260f, 70f);
+        canvasObject.RectTransform!.SizeDelta = new Vector2(320f, 90f);
         canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = 0.01f });
         var textObject = _world.CreateUiObject("Text", canvasObject.Transform);
         textObject.RectTransform!.Stretch();
-        textObject.AddComponent(new Text { Content = label, FontSize = 48f, Bold = true, Color = new Color(0.18f, 0.12f, 0.08f) });
+        textObject.AddComponent(new Text { Content = label, FontSize = 64f, Bold = true, Color = new Color(0.18f, 0.12f, 0.08f) });
+    }
+
+    private static void SetPortraitFrame(RoomCameraFraming framing, RoomThing thing, string where)
+    {
+        framing.portraitPitch = thing.PortraitPitch is > 5f and < 90f ? thing.PortraitPitch : framing.pitch;
+        if (thing.PortraitFrame is not { } frame)
+        {
+            return;
+        }
+
+        if (frame.Length == 4 && Array.TrueForAll(frame, float.IsFinite) && frame[0] < frame[2] && frame[1] < frame[3])
+        {
+            framing.portraitMin = new Vector2(frame[0], frame[1]);
+            framing.portraitMax = new Vector2(frame[2], frame[3]);
+            framing.hasPortraitFrame = true;
+            return;
+        }
+
+        Log.Error($"{where}: field 'portraitFrame' needs [minX, minZ, maxX, maxZ] with min below max; tall windows frame the whole 'frame'");
     }
 
     private GameObject BuildCamera(RoomThing thing, string where)
@@ -294,7 +367,7 @@ internal sealed class RoomBuilders
             if (thing.Frame.Length == 4 && Array.TrueForAll(thing.Frame, float.IsFinite) && thing.Frame[0] < thing.Frame[2] && thing.Frame[1] < thing.Frame[3])
             {
                 rig.AddComponent(new VirtualCamera { Mode = VirtualCameraMode.FixedPose, Priority = 10 });
-                rig.AddComponent(new RoomCameraFraming
+                var framing = rig.AddComponent(new RoomCameraFraming
                 {
                     min = new Vector2(thing.Frame[0], thing.Frame[1]),
                     max = new Vector2(thing.Frame[2], thing.Frame[3]),
@@ -302,7 +375,9 @@ internal sealed class RoomBuilders
                     pitch = thing.Pitch is > 5f and < 90f ? thing.Pitch : 55f,
                     yaw = thing.RotationY,
                     cam = camera,
-                }).Frame();
+                });
+                SetPortraitFrame(framing, thing, where);
+                framing.Frame();
                 _build.Camera ??= camera;
                 return go;
             }

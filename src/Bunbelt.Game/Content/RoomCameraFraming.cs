@@ -25,6 +25,17 @@ public sealed class RoomCameraFraming : Behaviour
     /// <summary>Degrees the view is turned about the vertical axis; 0 looks along +z.</summary>
     public float yaw;
 
+    /// <summary>
+    /// A smaller area framed instead while the window is taller than wide: a portrait screen
+    /// fitting the whole room's width would leave the room and the cook tiny.
+    /// </summary>
+    public Vector2 portraitMin;
+    public Vector2 portraitMax;
+    public bool hasPortraitFrame;
+
+    /// <summary>Degrees the view looks down in a tall window; steeper fills more of its height.</summary>
+    public float portraitPitch = 55f;
+
     /// <summary>Share of the screen's half-width and half-height the area may fill.</summary>
     public float fill = 0.92f;
 
@@ -52,6 +63,10 @@ public sealed class RoomCameraFraming : Behaviour
         }
 
         float aspect = cam.Aspect;
+        bool portrait = aspect < 1f;
+        var min = portrait && hasPortraitFrame ? portraitMin : this.min;
+        var max = portrait && hasPortraitFrame ? portraitMax : this.max;
+        float pitch = portrait ? portraitPitch : this.pitch;
         float tan = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad * 0.5f);
         var rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);

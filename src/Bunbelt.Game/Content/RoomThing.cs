@@ -52,6 +52,15 @@ public sealed class RoomThing
     /// <summary>Camera with a frame: degrees the view looks down from the horizon.</summary>
     public float Pitch { get; init; }
 
+    /// <summary>
+    /// Camera with a frame: a smaller floor area, as [minX, minZ, maxX, maxZ], kept in view
+    /// instead when the window is taller than wide, so the room and the cook are not tiny.
+    /// </summary>
+    public float[]? PortraitFrame { get; init; }
+
+    /// <summary>Camera with a portrait frame: degrees the view looks down in a tall window.</summary>
+    public float PortraitPitch { get; init; }
+
     /// <summary>Camera: vertical field of view in degrees.</summary>
     public float FieldOfView { get; init; }
 
