@@ -14,7 +14,6 @@ public class Button_LoadPuzzle : BaseUiButton
     public ItemType venueType;
 
     private Action? _fadeInDone;
-    private TransitionCanvas? _transition;
 
     public override void OnClick()
     {
@@ -23,25 +22,19 @@ public class Button_LoadPuzzle : BaseUiButton
         PuzzleUi.Hide(PuzzleUi.TransitionKey(venueType));
         PuzzleUi.Hide(PuzzleUi.GAME_PANEL);
 
-        _transition = PuzzleUi.FindTransitionCanvas(World);
-        if (_transition is null)
+        var transition = PuzzleUi.FindTransitionCanvas(World);
+        if (transition is null)
         {
             Log.Warning($"Button_LoadPuzzle '{Name}': no TransitionCanvas in the scene; the puzzle opens without a fade");
             FadeInDone();
             return;
         }
 
-        _transition.onFadeInDone.Add(_fadeInDone ??= FadeInDone);
-        _transition.FadeIn();
+        transition.FadeThrough(_fadeInDone ??= FadeInDone);
     }
 
     private void FadeInDone()
     {
-        if (_transition is not null && _transition.IsAlive())
-        {
-            _transition.FadeOut();
-        }
-
         EventManager.OnPuzzleLoad();
         PuzzleUi.Show(PuzzleUi.PUZZLE_PANEL);
         PuzzleAudio.PlayLooping(World, PuzzleAudio.PUZZLE_MUSIC);

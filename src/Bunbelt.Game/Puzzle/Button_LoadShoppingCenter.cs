@@ -12,7 +12,6 @@ namespace Bunbelt.Game.Puzzle;
 public class Button_LoadShoppingCenter : BaseUiButton
 {
     private Action? _fadeInDone;
-    private TransitionCanvas? _transition;
 
     public override void OnClick()
     {
@@ -30,25 +29,19 @@ public class Button_LoadShoppingCenter : BaseUiButton
         PuzzleUi.Hide(PuzzleUi.PUZZLE_LOSE_PANEL);
         PuzzleUi.Hide(PuzzleUi.PUZZLE_PANEL);
 
-        _transition = PuzzleUi.FindTransitionCanvas(World);
-        if (_transition is null)
+        var transition = PuzzleUi.FindTransitionCanvas(World);
+        if (transition is null)
         {
             Log.Warning($"Button_LoadShoppingCenter '{Name}': no TransitionCanvas in the scene; the restaurant opens without a fade");
             FadeInDone();
             return;
         }
 
-        _transition.onFadeInDone.Add(_fadeInDone ??= FadeInDone);
-        _transition.FadeIn();
+        transition.FadeThrough(_fadeInDone ??= FadeInDone);
     }
 
     private void FadeInDone()
     {
-        if (_transition is not null && _transition.IsAlive())
-        {
-            _transition.FadeOut();
-        }
-
         EventManager.OnCafeLoad();
         PuzzleUi.Show(PuzzleUi.GAME_PANEL);
         PuzzleAudio.PlayLooping(World, PuzzleAudio.SHOP_MUSIC);

@@ -14,6 +14,7 @@ public class TransitionCanvas : BaseComponent
 {
     private readonly Action _fadeInCompleted;
     private readonly Action _fadeOutCompleted;
+    private readonly Action _fadeOut;
     private Tween _fade;
 
     /// <summary>Supplies <c>fadeTransitionTime</c>.</summary>
@@ -32,6 +33,7 @@ public class TransitionCanvas : BaseComponent
     {
         _fadeInCompleted = FadeInCompleted;
         _fadeOutCompleted = FadeOutCompleted;
+        _fadeOut = FadeOut;
     }
 
     /// <summary>A fade is under way.</summary>
@@ -40,6 +42,18 @@ public class TransitionCanvas : BaseComponent
     public void FadeIn() => StartFade(1f, _fadeInCompleted);
 
     public void FadeOut() => StartFade(0f, _fadeOutCompleted);
+
+    /// <summary>
+    /// Covers the screen, then, once covered, starts clearing it and runs
+    /// <paramref name="whileCovered"/> (the switch between the restaurant and the puzzle happens
+    /// under the black). Pass a delegate cached by the caller: nothing is allocated here.
+    /// </summary>
+    public void FadeThrough(Action whileCovered)
+    {
+        onFadeInDone.Add(_fadeOut);
+        onFadeInDone.Add(whileCovered);
+        FadeIn();
+    }
 
     protected override void Start()
     {
