@@ -12,5 +12,8 @@ public sealed class PuzzleCameraLayout
     /// <summary>Lower than the restaurant camera's depth, so the level camera is the main one while a level exists.</summary>
     public float depth = -10f;
 
+    /// <summary>The pose used instead while the window is taller than wide; none keeps the one pose.</summary>
+    public PuzzleCameraPose? portrait;
+
     public float[] background = [0.98f, 0.86f, 0.62f, 1f];
 }

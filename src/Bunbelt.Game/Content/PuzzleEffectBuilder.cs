@@ -11,6 +11,25 @@ public static class PuzzleEffectBuilder
 
     private static void Build(GameObject root)
     {
-        root.AddComponent(new ParticleEmitter { Preset = ParticlePreset.Sparkle, PlayOnAwake = true });
+        var emitter = root.AddComponent(new ParticleEmitter { Preset = ParticlePreset.Sparkle, PlayOnAwake = true });
+
+        // The plain glints are lost against the pale grid slots at puzzle scale: a match throws out
+        // a dense burst of big, hot-coloured sparks that fly wide, then a short trickle after it.
+        var look = emitter.Settings;
+        look.MaxParticles = 56;
+        look.BurstCount = 40;
+        look.EmissionRate = 14f;
+        look.Duration = 0.5f;
+        look.LifetimeMin = 0.5f;
+        look.LifetimeMax = 0.95f;
+        look.SpeedMin = 2.2f;
+        look.SpeedMax = 4.6f;
+        look.StartSize = 0.4f;
+        look.EndSize = 0.06f;
+        look.Colors = [new Color(1f, 0.86f, 0.1f), Color.White, new Color(1f, 0.55f, 0.1f), new Color(1f, 0.3f, 0.2f)];
+        look.Gravity = 1.5f;
+        look.Drag = 1.8f;
+        look.SpreadAngle = 110f;
+        look.SpawnRadius = 0.2f;
     }
 }

@@ -78,12 +78,28 @@ public static class PuzzleLevelBuilder
         go.Tag = Camera.MainCameraTag;
         go.Transform.LocalPosition = layout.position;
         go.Transform.LookAt(root.Transform.TransformPoint(layout.lookAt));
-        return go.AddComponent(new Camera
+        var camera = go.AddComponent(new Camera
         {
             FieldOfView = layout.fieldOfView,
             Depth = layout.depth,
             Background = PuzzleColors.From(layout.background, new Color(0.98f, 0.86f, 0.62f)),
         });
+        if (layout.portrait is { } tall)
+        {
+            go.AddComponent(new PuzzleCameraAspect
+            {
+                widePosition = layout.position,
+                wideLookAt = layout.lookAt,
+                wideFieldOfView = layout.fieldOfView,
+                tallPosition = tall.position,
+                tallLookAt = tall.lookAt,
+                tallFieldOfView = tall.fieldOfView > 0f ? tall.fieldOfView : layout.fieldOfView,
+                level = root.Transform,
+                cam = camera,
+            }).Apply();
+        }
+
+        return camera;
     }
 
     private static Line BuildLine(GameObject holder, int index, PuzzleBeltLayout belt, GameSettings settings)

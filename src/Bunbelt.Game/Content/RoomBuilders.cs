@@ -45,6 +45,7 @@ internal sealed class RoomBuilders
     private readonly RoomPresentation? _presentation;
     private readonly string _source;
     private readonly List<(VirtualCamera Camera, string Follow, string Where)> _follows = [];
+    private readonly List<(RoomCameraFraming Framing, string Follow, string Where)> _portraitFollows = [];
 
     public RoomBuilders(World world, RoomBuild build, GameSettings gameSettings, UpgradeSettings upgradeSettings, RoomPresentation? presentation, string source)
     {
@@ -102,6 +103,20 @@ internal sealed class RoomBuilders
             else
             {
                 Log.Error($"{where}: field 'follow' names '{follow}', which is not in the room; the camera stays put");
+            }
+        }
+
+        for (int i = 0; i < _portraitFollows.Count; i++)
+        {
+            var (framing, follow, where) = _portraitFollows[i];
+            if (_build.Things.TryGetValue(follow, out var target))
+            {
+                framing.portraitFollow = target.Transform;
+                framing.Frame();
+            }
+            else
+            {
+                Log.Error($"{where}: field 'portraitFollow' names '{follow}', which is not in the room; tall windows frame the portrait area");
             }
         }
     }
@@ -261,7 +276,7 @@ internal sealed class RoomBuilders
         AddPadLook(visual, size, colour);
         if (!string.IsNullOrWhiteSpace(thing.Label))
         {
-            AddLabel(go.Transform, thing.Label);
+            AddLabel(go.Transform, thing.Label, thing.LabelHeight is > 0f and < 20f ? thing.LabelHeight : 1.3f);
         }
 
         pad.visual = visual;
@@ -325,10 +340,10 @@ internal sealed class RoomBuilders
         });
 
     /// <summary>A word on a small world canvas over the pad that always faces the camera.</summary>
-    private void AddLabel(Transform pad, string label)
+    private void AddLabel(Transform pad, string label, float height)
     {
         var canvasObject = _world.CreateUiObject("Label", pad);
-        canvasObject.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        canvasObject.Transform.LocalPosition = new Vector3(0f, height, 0f);
         canvasObject.RectTransform!.SizeDelta = new Vector2(320f, 90f);
         canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = 0.01f });
         var textObject = _world.CreateUiObject("Text", canvasObject.Transform);
@@ -336,9 +351,22 @@ internal sealed class RoomBuilders
         textObject.AddComponent(new Text { Content = label, FontSize = 64f, Bold = true, Color = new Color(0.18f, 0.12f, 0.08f) });
     }
 
-    private static void SetPortraitFrame(RoomCameraFraming framing, RoomThing thing, string where)
+    private void SetPortraitFrame(RoomCameraFraming framing, RoomThing thing, string where)
     {
         framing.portraitPitch = thing.PortraitPitch is > 5f and < 90f ? thing.PortraitPitch : framing.pitch;
+        if (thing.PortraitFollow is { Length: > 0 } follow)
+        {
+            if (thing.PortraitView is { Length: 2 } view && float.IsFinite(view[0]) && float.IsFinite(view[1]) && view[0] > 0f && view[1] > 0f)
+            {
+                framing.portraitView = new Vector2(view[0], view[1]);
+                _portraitFollows.Add((framing, follow, where));
+            }
+            else
+            {
+                Log.Error($"{where}: field 'portraitView' needs [width, depth] above zero to follow '{follow}'; tall windows frame the portrait area");
+            }
+        }
+
         if (thing.PortraitFrame is not { } frame)
         {
             return;

@@ -31,6 +31,9 @@ public sealed class RoomThing
     /// <summary>Pads: a word floating over the pad so a player knows what it is for.</summary>
     public string? Label { get; init; }
 
+    /// <summary>Pad: how high over the pad its label floats, clear of a cook carrying a stack.</summary>
+    public float LabelHeight { get; init; }
+
     /// <summary>Pads: the kind of venue or level the pad is for.</summary>
     public ItemType ItemType { get; init; }
 
@@ -57,6 +60,15 @@ public sealed class RoomThing
     /// instead when the window is taller than wide, so the room and the cook are not tiny.
     /// </summary>
     public float[]? PortraitFrame { get; init; }
+
+    /// <summary>
+    /// Camera with a frame: the thing a tall window follows closely (the cook) instead of
+    /// framing the portrait area; needs <see cref="PortraitView"/>.
+    /// </summary>
+    public string? PortraitFollow { get; init; }
+
+    /// <summary>Camera following in a tall window: the floor window kept around it, as [width, depth].</summary>
+    public float[]? PortraitView { get; init; }
 
     /// <summary>Camera with a portrait frame: degrees the view looks down in a tall window.</summary>
     public float PortraitPitch { get; init; }

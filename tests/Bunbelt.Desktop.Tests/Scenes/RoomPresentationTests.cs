@@ -40,6 +40,95 @@ public sealed class RoomPresentationTests
         Assert.True(MathF.Abs(centreX - (portrait ? -1f : 0f)) < 0.01f, $"the view is centred on x {centreX}, not on the framed area");
     }
 
+    [Theory]
+    [InlineData(0f, -5.9f)]
+    [InlineData(6.8f, 5.9f)]
+    [InlineData(-6.8f, 0f)]
+    public void ATallWindowFollowsTheCookButNeverLooksPastTheRoom(float cookX, float cookZ)
+    {
+        var world = new World();
+        world.Screen.Width = 540;
+        world.Screen.Height = 960;
+        var cam = world.CreateObject("Cam").AddComponent(new Camera { FieldOfView = 45f });
+        var cook = world.CreateObject("Cook").Transform;
+        var framing = world.CreateObject("Rig").AddComponent(new RoomCameraFraming
+        {
+            min = new Vector2(-7f, -6f),
+            max = new Vector2(7f, 6f),
+            height = 2.6f,
+            portraitPitch = 60f,
+            portraitFollow = cook,
+            portraitView = new Vector2(4f, 3f),
+            cam = cam,
+        });
+        framing.Frame();
+        Assert.True(framing.IsFollowing, "a tall window with a cook to follow frames a fixed area");
+
+        // Walk the cook to the test's spot and let the view catch up.
+        cook.Position = new Vector3(cookX, 0f, cookZ);
+        for (int i = 0; i < 240; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        cam.Transform.Position = framing.Transform.Position;
+        cam.Transform.Rotation = framing.Transform.Rotation;
+        var corners = new[] { new Vector2(0f, 960f), new Vector2(540f, 960f), new Vector2(0f, 0f), new Vector2(540f, 0f), new Vector2(270f, 480f) };
+        var middle = Vector3.Zero;
+        foreach (var pixel in corners)
+        {
+            var ray = cam.ScreenPointToRay(pixel);
+            middle = ray.Origin + (ray.Direction * (-ray.Origin.Y / ray.Direction.Y));
+            Assert.True(middle.Z >= -6.01f, $"pixel {pixel} sees the floor at z {middle.Z}, in front of the room");
+            if (pixel.Y >= 480f)
+            {
+                Assert.True(MathF.Abs(middle.X) <= 7.01f, $"pixel {pixel} sees the floor at x {middle.X}, beside the room");
+            }
+        }
+
+        var onScreen = cam.WorldToScreenPoint(cook.Position);
+        Assert.True(onScreen.X is > 0f and < 540f && onScreen.Y is > 0f and < 960f, $"the cook is off screen at {onScreen}");
+        float across = cam.WorldToScreenPoint(middle + new Vector3(0.5f, 0f, 0f)).X - cam.WorldToScreenPoint(middle - new Vector3(0.5f, 0f, 0f)).X;
+        Assert.True(across > 80f, $"a metre in the middle of the view spans only {across} px: the cook stays small");
+    }
+
+    [Fact]
+    public void TheLevelCameraTakesItsTallPoseInATallWindowAndGoesBackWhenItWidens()
+    {
+        var world = new World();
+        world.Screen.Width = 540;
+        world.Screen.Height = 960;
+        var level = world.CreateObject("Level");
+        level.Transform.Position = new Vector3(0f, 0f, 200f);
+        var go = world.CreateObject("LevelCamera", level.Transform);
+        var cam = go.AddComponent(new Camera { FieldOfView = 60f });
+        var aspect = go.AddComponent(new PuzzleCameraAspect
+        {
+            widePosition = new Vector3(0f, 9.5f, -3f),
+            wideLookAt = new Vector3(0f, 0f, 1.5f),
+            wideFieldOfView = 60f,
+            tallPosition = new Vector3(0f, 19f, -2.5f),
+            tallLookAt = new Vector3(0f, 0f, 2.25f),
+            tallFieldOfView = 40f,
+            level = level.Transform,
+            cam = cam,
+        });
+
+        aspect.Apply();
+        Assert.True(aspect.IsTall, "a tall window keeps the wide pose");
+        Assert.Equal(new Vector3(0f, 19f, 197.5f), go.Transform.Position);
+        Assert.Equal(40f, cam.FieldOfView);
+        var toLook = Vector3.Normalize(new Vector3(0f, 0f, 202.25f) - go.Transform.Position);
+        Assert.True(Vector3.Dot(go.Transform.Forward, toLook) > 0.9999f, "the tall pose does not look at its point in the level");
+
+        world.Screen.Width = 1024;
+        world.Screen.Height = 600;
+        world.Step(1f / 60f);
+        Assert.False(aspect.IsTall, "widening the window keeps the tall pose");
+        Assert.Equal(new Vector3(0f, 9.5f, 197f), go.Transform.Position);
+        Assert.Equal(60f, cam.FieldOfView);
+    }
+
     [Fact]
     public void TheStandFillGrowsWithTheTimerAndHidesWhenItStops()
     {
