@@ -8,22 +8,9 @@ namespace Bunbelt.Engine.Navigation;
 /// footprint. Turning it on or off, moving it or resizing it rebuilds the walkable grid before
 /// the next path query.
 /// </summary>
-public sealed class NavObstacle : Behaviour
+public sealed class NavObstacle : NavShape
 {
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
-    private bool _registered;
-
-    /// <summary>Centre of the box in local space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Changed();
-        }
-    }
 
     /// <summary>Full size of the box in local space (before the object's scale).</summary>
     public Vector3 Size
@@ -42,7 +29,7 @@ public sealed class NavObstacle : Behaviour
     /// </summary>
     public void GetFootprint(out Vector2 center, out Vector2 halfExtents, out Vector2 right, out float bottom, out float top)
     {
-        var worldCenter = Transform.TransformPoint(_center);
+        var worldCenter = Transform.TransformPoint(Center);
         var scale = Transform.LossyScale;
         var half = new Vector3(_size.X * MathF.Abs(scale.X), _size.Y * MathF.Abs(scale.Y), _size.Z * MathF.Abs(scale.Z)) * 0.5f;
         center = new Vector2(worldCenter.X, worldCenter.Z);
@@ -54,27 +41,7 @@ public sealed class NavObstacle : Behaviour
         top = worldCenter.Y + half.Y;
     }
 
-    internal Matrix4x4 BuiltPose { get; set; }
+    private protected override void Register(NavMeshWorld navigation) => navigation.Register(this);
 
-    protected internal override void OnEnable()
-    {
-        _registered = true;
-        World.Navigation.Register(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        _registered = false;
-        World.Navigation.Unregister(this);
-    }
-
-    private void Changed()
-    {
-        if (_registered)
-        {
-            World.Navigation.MarkDirty();
-        }
-    }
-
-    private static float SafeExtent(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
+    private protected override void Unregister(NavMeshWorld navigation) => navigation.Unregister(this);
 }

@@ -7,25 +7,12 @@ namespace Bunbelt.Engine.Navigation;
 /// Surfaces that touch or overlap join into one floor. The object's rotation is ignored, so
 /// the rectangle always lies along the world axes; its scale stretches it.
 /// </summary>
-public sealed class NavSurface : Behaviour
+public sealed class NavSurface : NavShape
 {
     public const float DefaultCellSize = 0.25f;
 
-    private Vector3 _center;
     private Vector2 _size = new(10f, 10f);
     private float _cellSize = DefaultCellSize;
-    private bool _registered;
-
-    /// <summary>Offset of the rectangle's centre from the object, in local space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Changed();
-        }
-    }
 
     /// <summary>Width along X and depth along Z, before the object's scale.</summary>
     public Vector2 Size
@@ -52,7 +39,7 @@ public sealed class NavSurface : Behaviour
     /// <summary>World rectangle (min and max on X and Z) and the floor height.</summary>
     public void GetWorldRect(out Vector2 min, out Vector2 max, out float height)
     {
-        var center = Transform.TransformPoint(_center);
+        var center = Transform.TransformPoint(Center);
         var scale = Transform.LossyScale;
         var half = new Vector2(_size.X * MathF.Abs(scale.X), _size.Y * MathF.Abs(scale.Z)) * 0.5f;
         min = new Vector2(center.X, center.Z) - half;
@@ -60,27 +47,7 @@ public sealed class NavSurface : Behaviour
         height = center.Y;
     }
 
-    internal Matrix4x4 BuiltPose { get; set; }
+    private protected override void Register(NavMeshWorld navigation) => navigation.Register(this);
 
-    protected internal override void OnEnable()
-    {
-        _registered = true;
-        World.Navigation.Register(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        _registered = false;
-        World.Navigation.Unregister(this);
-    }
-
-    private void Changed()
-    {
-        if (_registered)
-        {
-            World.Navigation.MarkDirty();
-        }
-    }
-
-    private static float SafeExtent(float value) => float.IsFinite(value) && value > 0f ? value : 0f;
+    private protected override void Unregister(NavMeshWorld navigation) => navigation.Unregister(this);
 }
