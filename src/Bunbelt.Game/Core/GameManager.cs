@@ -1,4 +1,6 @@
+using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Ui;
 
@@ -19,6 +21,9 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
     private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<IconUIManager> _iconUiManager = new(RegistryScope.Scene);
+    private readonly RegistryEntry<CustomerManager> _customerManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<EconomyManager> _economyManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<XPManager> _xpManager = new(RegistryScope.RegistryObject);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
 
@@ -39,6 +44,15 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The puzzle screen's task icons: the first active row in the scene.</summary>
     public IconUIManager? IconUiManager => _iconUiManager.Get(this);
+
+    /// <summary>The queue bookkeeping of the customers, in the registry's own tree.</summary>
+    public CustomerManager? CustomerManager => _customerManager.Get(this);
+
+    /// <summary>The restaurant's money, in the registry's own tree.</summary>
+    public EconomyManager? EconomyManager => _economyManager.Get(this);
+
+    /// <summary>The experience total and level, in the registry's own tree.</summary>
+    public XPManager? XPManager => _xpManager.Get(this);
 
     protected override void OnAwake()
     {

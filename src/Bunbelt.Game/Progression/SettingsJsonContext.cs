@@ -18,6 +18,7 @@ namespace Bunbelt.Game.Progression;
 [JsonSerializable(typeof(CustomerSettings))]
 [JsonSerializable(typeof(EconomySettings))]
 [JsonSerializable(typeof(UpgradeSettings))]
+[JsonSerializable(typeof(XPData))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext
 {
 }
