@@ -19,6 +19,7 @@ namespace Bunbelt.Game.Progression;
 [JsonSerializable(typeof(EconomySettings))]
 [JsonSerializable(typeof(UpgradeSettings))]
 [JsonSerializable(typeof(XPData))]
+[JsonSerializable(typeof(Bunbelt.Game.Restaurant.Stations.CurrencyFile))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext
 {
 }

@@ -11,8 +11,11 @@ namespace Bunbelt.Game.Restaurant.Stations;
 /// one queued burger on an output pile that has room. A full output pauses production without
 /// losing queued burgers.
 /// </summary>
-public class FoodVenue : Venue
+public class FoodVenue : Venue, ISaveLoad
 {
+    /// <summary>The queue is kept in the key-value store under this prefix and the kitchen's object name.</summary>
+    public const string QUEUE_KEY_PREFIX = "FoodQueue_";
+
     public const float GAUGE_TIME = 0.5f;
 
     /// <summary>The queue gauge.</summary>
@@ -97,6 +100,15 @@ public class FoodVenue : Venue
             }
         }
     }
+
+    public void ResetSave(SaveData saveData) => BaseSource.Prefs(this)?.SetInt(QueueKey, 0);
+
+    /// <summary>Queued burgers come back after a restart; a save without the entry starts empty.</summary>
+    public void Load(SaveData saveData) => RestoreQueue(BaseSource.Prefs(this)?.GetInt(QueueKey, 0) ?? 0);
+
+    public void Save(SaveData saveData) => BaseSource.Prefs(this)?.SetInt(QueueKey, foodQueue);
+
+    private string QueueKey => QUEUE_KEY_PREFIX + Name;
 
     protected override void Start()
     {
