@@ -14,6 +14,9 @@ public sealed class UiBuild
     public required Canvas ScreensCanvas { get; init; }
     public required BaseUIPanel GamePanel { get; init; }
     public required BaseUIPanel PuzzlePanel { get; init; }
+
+    /// <summary>The notice under the orders bar that a match did not count.</summary>
+    public required Bunbelt.Game.Puzzle.PuzzleNotice PuzzleNotice { get; init; }
     public required BaseUIPanel PuzzleWinPanel { get; init; }
     public required BaseUIPanel PuzzleLosePanel { get; init; }
     public required BaseUIPanel FoodTransition { get; init; }

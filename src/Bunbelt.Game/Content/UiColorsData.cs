@@ -19,4 +19,7 @@ public sealed class UiColorsData
     public string transition = "#000000FF";
     public string warningBack = "#FFFFFFF2";
     public string moneyText = "#2E9E4FFF";
+    public string winDim = "#00000040";
+    public string noticeBack = "#C8382BF2";
+    public string noticeText = "#FFFFFFFF";
 }

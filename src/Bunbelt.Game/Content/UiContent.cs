@@ -102,9 +102,10 @@ public static class UiContent
             var row = iconsObject.AddComponent(new UiRowLayout { cellSize = iconSize, spacing = s.taskIconSpacing });
             var iconTemplate = TaskIconTemplate(s, palette);
             var iconUiManager = iconsObject.AddComponent(new IconUIManager { iconUITemplate = iconTemplate });
+            var notice = b.Notice(taskBar.Transform, s.notice, s.texts.noTaskNotice);
             puzzlePanel.GameObject.SetActive(false);
 
-            var winPanel = b.ResultPanel(PuzzleWinPanelKey, screensCanvas.Transform, s.texts.winTitle, s.texts.winBody, palette.Win, out var winReturn);
+            var winPanel = b.WinPanel(PuzzleWinPanelKey, screensCanvas.Transform, s.winCard.ToPlacement("winCard"), s.texts.winTitle, s.texts.winBody, out var winReturn);
             var losePanel = b.ResultPanel(PuzzleLosePanelKey, screensCanvas.Transform, s.texts.loseTitle, s.texts.loseBody, palette.Lose, out var loseReturn);
             var offer = b.OfferPopup(screensCanvas.Transform, out var playButton, out var closeButton);
 
@@ -133,6 +134,7 @@ public static class UiContent
                 ScreensCanvas = screensCanvas,
                 GamePanel = gamePanel,
                 PuzzlePanel = puzzlePanel,
+                PuzzleNotice = notice,
                 PuzzleWinPanel = winPanel,
                 PuzzleLosePanel = losePanel,
                 FoodTransition = offer,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.UI;
+using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Content;
@@ -100,6 +101,58 @@ internal sealed class UiContentBuilder(World world, UiScreensData screens, UiPal
         returnButton = Button("Button_LoadShoppingCenter", card.Transform, BottomButton(), screens.texts.returnButton, palette.Button, screens.fontSizes.button);
         panel.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// The win panel: a light dim that lets taps through, so the pieces on the belts stay
+    /// tappable while it shows, and a card placed clear of the belts with the way back.
+    /// </summary>
+    public BaseUIPanel WinPanel(string key, Transform parent, UiPlacement cardPlacement, string title, string body, out GameObject returnButton)
+    {
+        var panel = Panel(key, parent);
+        Image(panel.GameObject, palette.WinDim, 0f, raycast: false);
+        var card = Rect("Card", panel.Transform, cardPlacement);
+        Image(card, palette.Card, screens.rounded, raycast: true);
+        card.AddComponent(new AnimationShowUpElastic
+        {
+            startScale = screens.popIn.startScale,
+            duration = screens.popIn.duration,
+            animEase = UiContent.ParseEase(screens.popIn.ease, "popIn.ease"),
+        });
+        float titleHeight = screens.fontSizes.title * 1.3f;
+        float width = cardPlacement.Size.X - 80f;
+        Label("Title", card.Transform, new UiPlacement(new(0.5f, 1f), new(0.5f, 1f), new(0f, -30f), new(width, titleHeight)),
+            title, screens.fontSizes.title, palette.Win, bold: true);
+        Label("Body", card.Transform, new UiPlacement(new(0.5f, 1f), new(0.5f, 1f), new(0f, -34f - titleHeight), new(width, screens.fontSizes.body * 2.6f)),
+            body, screens.fontSizes.body, palette.CardText, bold: false);
+        var button = UiContent.Pair(screens.buttonSize, new Vector2(620f, 150f), "buttonSize");
+        returnButton = Button("Button_LoadShoppingCenter", card.Transform, new UiPlacement(new(0.5f, 0f), new(0.5f, 0f), new(0f, 36f), button),
+            screens.texts.returnButton, palette.Button, screens.fontSizes.button);
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The notice that a match did not count: a pill just below <paramref name="bar"/>, so it
+    /// follows the orders bar on tall and wide screens; hidden until shown.
+    /// </summary>
+    public PuzzleNotice Notice(Transform bar, UiNoticeData notice, string text)
+    {
+        var size = UiContent.Pair(notice.size, new Vector2(760f, 100f), "notice.size");
+        var go = Rect("Notice", bar, new UiPlacement(new(0.5f, 0f), new(0.5f, 1f), new(0f, -notice.gap), size));
+        var group = go.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
+        Image(go, palette.NoticeBack, size.Y * 0.5f, raycast: false);
+        var label = Label("Text", go.Transform, Fill, text, screens.fontSizes.warning, palette.NoticeText, bold: true);
+        label.GameObject.RectTransform!.Stretch(20f, 6f, 20f, 6f);
+        var component = go.AddComponent(new PuzzleNotice
+        {
+            uiItemId = PuzzleNotice.Key,
+            canvasGroup = group,
+            holdTime = notice.holdTime,
+            fadeTime = notice.fadeTime,
+        });
+        go.SetActive(false);
+        return component;
     }
 
     /// <summary>The puzzle offer: what it is, a play button and a close button in the card's corner.</summary>

@@ -25,6 +25,9 @@ public sealed class UiPalette
         Transition = Parse(colors.transition, nameof(colors.transition), Color.Black);
         WarningBack = Parse(colors.warningBack, nameof(colors.warningBack), new Color(1f, 1f, 1f, 0.95f));
         MoneyText = Parse(colors.moneyText, nameof(colors.moneyText), new Color(0.18f, 0.62f, 0.31f));
+        WinDim = Parse(colors.winDim, nameof(colors.winDim), new Color(0f, 0f, 0f, 0.25f));
+        NoticeBack = Parse(colors.noticeBack, nameof(colors.noticeBack), new Color(0.78f, 0.22f, 0.17f, 0.95f));
+        NoticeText = Parse(colors.noticeText, nameof(colors.noticeText), Color.White);
     }
 
     public Color Card { get; }
@@ -43,6 +46,9 @@ public sealed class UiPalette
     public Color Transition { get; }
     public Color WarningBack { get; }
     public Color MoneyText { get; }
+    public Color WinDim { get; }
+    public Color NoticeBack { get; }
+    public Color NoticeText { get; }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA"; anything else is logged with its field and gives the fallback.</summary>
     public static Color Parse(string? text, string field, Color fallback)

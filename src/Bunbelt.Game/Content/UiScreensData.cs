@@ -23,4 +23,10 @@ public sealed class UiScreensData
     public float taskIconScale = 1f;
     public float joystickRadius = 140f;
     public UiCharacterCanvasData characterCanvas = new();
+
+    /// <summary>The notice that a match did not count.</summary>
+    public UiNoticeData notice = new();
+
+    /// <summary>The win panel's card; it sits clear of the belts, which keep taking taps under the panel.</summary>
+    public UiRectData winCard = new() { anchor = [0.5f, 0f], pivot = [0.5f, 0f], position = [0f, 40f], size = [1000f, 480f] };
 }

@@ -14,4 +14,5 @@ public sealed class UiTextsData
     public string offerBody = "";
     public string playButton = "";
     public string closeButton = "";
+    public string noTaskNotice = "";
 }

@@ -3,6 +3,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.Scenes;
 using Bunbelt.Engine.UI;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Core;
 
@@ -15,6 +16,7 @@ public static class LoaderScene
     public const string LoadingScreenName = "LoadingScreen";
     public const string LoaderCameraName = "LoaderCamera";
     public const string LoaderName = "SceneLoader";
+    public const string LoaderUiName = "LoaderUI";
 
     /// <summary>
     /// Registers <see cref="Defs.SCENE_NAME_LOADER"/> with the scene manager; loading it brings
@@ -55,9 +57,11 @@ public static class LoaderScene
         loaderObject.AddComponent(new SceneLoadManager { baseAsyncSceneLoader = loader, allLevelsDataSo = LevelsFor(gameSceneName) });
     }
 
+    /// <summary>The loading screen under the loader scene's own UI manager, which registers it by key.</summary>
     private static void BuildLoadingScreen(World world)
     {
-        var screen = world.CreateUiObject(LoadingScreenName);
+        var ui = world.CreateObject(LoaderUiName);
+        var screen = world.CreateUiObject(LoadingScreenName, ui.Transform);
         screen.AddComponent(new Canvas { SortOrder = 100 });
         var background = world.CreateUiObject("Background", screen.Transform);
         background.RectTransform!.Stretch();
@@ -72,5 +76,6 @@ public static class LoaderScene
         var fill = bar.AddComponent(new Image { Color = new Color(0.93f, 0.35f, 0.18f), FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f });
 
         screen.AddComponent(new LoadingSceneUi { loadBar = fill });
+        ui.AddComponent<UiManager>();
     }
 }

@@ -1,15 +1,18 @@
 using Bunbelt.Engine.UI;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Core;
 
 /// <summary>
 /// The loading screen: its bar fills with the loader's progress and the screen hides once the
-/// scenes are in.
+/// scenes are in. It is a UI item known as "LoadingScreen", so it can be shown and hidden by key.
 /// </summary>
-public class LoadingSceneUi : BaseComponent
+public class LoadingSceneUi : BaseUiItem
 {
-    /// <summary>The key the UI knows this screen by.</summary>
-    public string uiId = Defs.UI_KEY_LOADING_SCREEN;
+    public LoadingSceneUi()
+    {
+        uiItemId = Defs.UI_KEY_LOADING_SCREEN;
+    }
 
     /// <summary>The bar; its fill amount is the progress.</summary>
     public Image? loadBar;
@@ -40,4 +43,6 @@ public class LoadingSceneUi : BaseComponent
     }
 
     public void OnLoadingSceneCompleted() => GameObject.SetActive(false);
+
+    public override string GetUiId() => Defs.UI_KEY_LOADING_SCREEN;
 }

@@ -204,6 +204,16 @@ public class CollectGrid : BaseComponent
             return;
         }
 
+        GameManager.TryGetInstance(World, out var registry);
+
+        // A won level keeps its reward: the belts run on and the pieces still take taps under
+        // the win panel, but a grid filled after the win can no longer lose the level.
+        if (registry?.TaskManager?.GetTaskState() == TaskState.CompletedAll)
+        {
+            checkLevelFailCount = 0;
+            return;
+        }
+
         checkLevelFailCount++;
         if (checkLevelFailCount < 2)
         {
@@ -213,7 +223,7 @@ public class CollectGrid : BaseComponent
         isLevelFailed = true;
         EventManager.OnPuzzleFail();
         PuzzleUi.Show(PuzzleUi.PUZZLE_LOSE_PANEL);
-        if (GameManager.TryGetInstance(World, out var registry))
+        if (registry is not null)
         {
             registry.TaskManager?.SetTaskState(TaskState.Failed);
             registry.LevelManager?.PauseGame();

@@ -12,6 +12,9 @@ internal static class PuzzleUi
     public const string PUZZLE_LOSE_PANEL = "PuzzleLosePanel";
     public const string FOOD_TRANSITION = "FoodTransition";
 
+    /// <summary>The short notice over the puzzle that a match did not count.</summary>
+    public const string PUZZLE_NOTICE = "PuzzleNotice";
+
     /// <summary>The transition panel of a venue kind: "FoodTransition" for food.</summary>
     public static string TransitionKey(Bunbelt.Game.Puzzle.ItemType venueType) => venueType + "Transition";
 

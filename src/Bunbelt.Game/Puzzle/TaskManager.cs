@@ -5,11 +5,13 @@ namespace Bunbelt.Game.Puzzle;
 
 /// <summary>
 /// Counts matched pieces against the level's tasks. When the last open task is done the level
-/// is won; matches of a type without an open task are discarded with a log line.
+/// is won; matches of a type without an open task are discarded with a log line and, while the
+/// level is still being played, a short notice that the match did not count.
 /// </summary>
 public class TaskManager : BaseComponent
 {
     public const string NoTaskMessage = "No task with the given type is here!";
+    public const string LostLevelMessage = "TaskManager: the level is lost; a late match does not count";
 
     /// <summary>Tasks still open, in the level's order.</summary>
     public List<TaskData> remainingTasks = [];
@@ -45,9 +47,24 @@ public class TaskManager : BaseComponent
 
     public void CheckTask(PuzzlePieceType type, int count)
     {
+        // A lost level stays lost: a match that was still settling when the grid jammed resolves
+        // once the way back lets time run again, and must not win the level under the fade.
+        if (taskState == TaskState.Failed)
+        {
+            Log.Info(LostLevelMessage);
+            return;
+        }
+
         if (!GeneralMethods.TryGetTaskData(remainingTasks, type, out var task))
         {
             Log.Info(NoTaskMessage);
+
+            // Once every order is done no match counts any more, and the win panel says so already.
+            if (taskState == TaskState.Ongoing)
+            {
+                PuzzleUi.Show(PuzzleUi.PUZZLE_NOTICE);
+            }
+
             return;
         }
 

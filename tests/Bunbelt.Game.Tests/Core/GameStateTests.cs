@@ -1,5 +1,7 @@
 using Bunbelt.Engine.Logging;
+using Bunbelt.Engine;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Ui;
 using Timer = Bunbelt.Game.Core.Timer;
 
 namespace Bunbelt.Game.Tests.Core;
@@ -32,20 +34,47 @@ public sealed class GameStateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Defs.GAME_STATE_LOSE)]
-    [InlineData(Defs.GAME_STATE_WIN)]
-    public void EndStatesDropEveryTimerAndStopGameTime(string stateId)
+    [InlineData(Defs.GAME_STATE_LOSE, Defs.UI_KEY_LEVEL_FAILED_PANEL, true)]
+    [InlineData(Defs.GAME_STATE_WIN, Defs.UI_KEY_LEVEL_SUCCESS_PANEL, true)]
+    [InlineData(Defs.GAME_STATE_LOSE, Defs.UI_KEY_LEVEL_FAILED_PANEL, false)]
+    public void EndStatesDropEveryTimerStopGameTimeAndShowTheirPanel(string stateId, string panelKey, bool withUi)
     {
-        _folder.OpenPlatform();
-        var manager = _run.World.CreateObject("GameStateManager").AddComponent<GameStateManager>();
-        var timer = _run.World.CreateObject("Timer").AddComponent(new Timer { timerData = new TimerData(5f, true, false) });
-        _run.Step();
-        Assert.True(TimerManager.GetInstance(_run.World).Contains(timer));
+        UiActionManager.ResetAll();
+        try
+        {
+            _folder.OpenPlatform();
+            var panels = new Dictionary<string, GameObject>();
+            if (withUi)
+            {
+                var ui = _run.World.CreateObject("UI");
+                foreach (var key in new[] { Defs.UI_KEY_LEVEL_FAILED_PANEL, Defs.UI_KEY_LEVEL_SUCCESS_PANEL })
+                {
+                    panels[key] = _run.World.CreateObject(key, ui.Transform);
+                    panels[key].AddComponent(new BaseUIPanel { uiItemId = key });
+                    panels[key].SetActive(false);
+                }
 
-        manager.SetState(stateId);
+                ui.AddComponent<UiManager>();
+            }
 
-        Assert.Equal(0, TimerManager.GetInstance(_run.World).TimerCount);
-        Assert.Equal(0f, _run.World.Time.TimeScale);
+            var manager = _run.World.CreateObject("GameStateManager").AddComponent<GameStateManager>();
+            var timer = _run.World.CreateObject("Timer").AddComponent(new Timer { timerData = new TimerData(5f, true, false) });
+            _run.Step();
+            Assert.True(TimerManager.GetInstance(_run.World).Contains(timer));
+
+            manager.SetState(stateId);
+
+            Assert.Equal(0, TimerManager.GetInstance(_run.World).TimerCount);
+            Assert.Equal(0f, _run.World.Time.TimeScale);
+            foreach (var (key, panel) in panels)
+            {
+                Assert.True((key == panelKey) == panel.ActiveSelf, $"{stateId} left '{key}' {(panel.ActiveSelf ? "shown" : "hidden")}");
+            }
+        }
+        finally
+        {
+            UiActionManager.ResetAll();
+        }
     }
 
     private sealed class RecordingState : BaseGameState

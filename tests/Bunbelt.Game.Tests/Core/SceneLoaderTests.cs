@@ -2,6 +2,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Tests.Core;
 
@@ -14,6 +15,7 @@ public sealed class SceneLoaderTests : IDisposable
 
     public SceneLoaderTests()
     {
+        UiActionManager.ResetAll();
         var sm = _run.World.SceneManager;
         sm.Registry.Register("A", (w, _) => w.CreateObject("a").AddComponent<AwakeProbe>(), loadFrames: 4);
         sm.Registry.Register("B", (w, _) => w.CreateObject("b").AddComponent<AwakeProbe>(), loadFrames: 2);
@@ -28,7 +30,11 @@ public sealed class SceneLoaderTests : IDisposable
         _loader = _run.World.CreateObject("Loader").AddComponent<BaseAsyncSceneLoader>();
     }
 
-    public void Dispose() => _run.Dispose();
+    public void Dispose()
+    {
+        _run.Dispose();
+        UiActionManager.ResetAll();
+    }
 
     private sealed class AwakeProbe : Behaviour
     {
@@ -137,6 +143,11 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.False(camera.GameObject.ActiveSelf, "the loader camera is still on");
         Assert.Equal("game", _run.World.ActiveScene.Name);
         Assert.Equal(1, AwakeProbe.Count(_run.World));
+
+        // The screen is a keyed UI item of the loader scene, so it can be brought back by key.
+        Assert.NotNull(UiActionManager.getUiItem.Invoke(Game.Core.Defs.UI_KEY_LOADING_SCREEN) as LoadingSceneUi);
+        UiActionManager.showUiItem.Raise(Game.Core.Defs.UI_KEY_LOADING_SCREEN, null);
+        Assert.True(screen.ActiveSelf, "showing \"LoadingScreen\" by key must bring the screen back");
     }
 
     private sealed class FloatTolerance(float tolerance) : IEqualityComparer<float>

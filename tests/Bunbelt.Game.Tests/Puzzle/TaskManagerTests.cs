@@ -1,5 +1,6 @@
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Ui;
 using static Bunbelt.Game.Puzzle.PuzzlePieceType;
 
 namespace Bunbelt.Game.Tests.Puzzle;
@@ -74,5 +75,57 @@ public class TaskManagerTests
         Assert.Equal(pieces.Count, pieces.Distinct().Count());
         Assert.Empty(p.TaskManager.completedTasks);
         Assert.Empty(p.TaskManager.GetCollectedPieces());
+    }
+
+    public static TheoryData<string, TaskState, bool, string> LateMatches => new()
+    {
+        { "while the level is played the player is told", TaskState.Ongoing, true, TaskManager.NoTaskMessage },
+        { "once every order is done the win panel says it all", TaskState.CompletedAll, false, TaskManager.NoTaskMessage },
+        { "a lost level takes no match at all", TaskState.Failed, false, TaskManager.LostLevelMessage },
+    };
+
+    [Theory]
+    [MemberData(nameof(LateMatches))]
+    public void AMatchWithoutAnOpenTaskIsLoggedAndOnlyAPlayedLevelShowsTheNotice(string because, TaskState state, bool notice, string logged)
+    {
+        UiActionManager.ResetAll();
+        try
+        {
+            using var t = new Core.GameTestWorld();
+            var ui = t.World.CreateObject("UI");
+            var panel = t.World.CreateObject(PuzzleNotice.Key, ui.Transform).AddComponent(new BaseUIPanel { uiItemId = PuzzleNotice.Key });
+            panel.GameObject.SetActive(false);
+            ui.AddComponent<UiManager>();
+            var manager = t.World.CreateObject("Tasks").AddComponent<TaskManager>();
+            manager.SetCurrentTasks([new TaskData(3, Cheese)]);
+            manager.SetTaskState(state);
+
+            EventManager.OnMatch(Tomato, 3);
+
+            Assert.True(notice == panel.GameObject.ActiveSelf, $"{because}: the notice is {(panel.GameObject.ActiveSelf ? "shown" : "hidden")}");
+            Assert.True(t.Log.Contains(logged), $"{because}: '{logged}' was not logged");
+        }
+        finally
+        {
+            UiActionManager.ResetAll();
+        }
+    }
+
+    [Fact]
+    public void AMatchSettlingAfterTheJamDoesNotWinTheLostLevel()
+    {
+        // A triple that completed in a full row resolved once the way back let time run, and won the lost level.
+        using var t = new Core.GameTestWorld();
+        int wins = 0;
+        EventManager.PuzzleWin.Add(() => wins++);
+        var manager = t.World.CreateObject("Tasks").AddComponent<TaskManager>();
+        manager.SetCurrentTasks([new TaskData(3, Cheese)]);
+        manager.SetTaskState(TaskState.Failed);
+
+        EventManager.OnMatch(Cheese, 3);
+
+        Assert.Equal(0, wins);
+        Assert.Empty(manager.completedTasks);
+        Assert.Equal(TaskState.Failed, manager.taskState);
     }
 }

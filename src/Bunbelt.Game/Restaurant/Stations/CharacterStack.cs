@@ -6,6 +6,7 @@ using Bunbelt.Engine.Tweening;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Restaurant.Stations;
 
@@ -29,6 +30,9 @@ public class CharacterStack : BaseMono
     public Transform? stackParent;
     public int stackCapacity;
 
+    /// <summary>The hint shown once after puzzle pieces arrive on the stack; may be unset.</summary>
+    public ITutorialUnit? transferObjects;
+
     /// <summary>Runs once, then empties, when an animated add lands.</summary>
     public readonly EventSlot onItemAddedVisual = new();
 
@@ -43,6 +47,8 @@ public class CharacterStack : BaseMono
 
     /// <summary>The carrying character's sounds, taken from the same object when the stack starts.</summary>
     public CharacterAudio? characterAudio;
+
+    private StationTutorial _transferObjectsHint;
 
     // A character's own object has other children (its body), so it can never be the stack parent.
     private Transform Parent => stackParent ??= CreateMissingParent();
@@ -251,6 +257,7 @@ public class CharacterStack : BaseMono
         }
 
         TakePuzzlePieces(objects);
+        _transferObjectsHint.ShowOnce(transferObjects, nameof(transferObjects), this);
     }
 
     protected override void OnEnable()

@@ -1,5 +1,6 @@
 using Bunbelt.Engine;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Restaurant.Stations;
 
@@ -17,6 +18,11 @@ public class StackGet : StationaryItem
     /// <summary>Height step of the pile.</summary>
     public float offsetY = 0.5f;
 
+    /// <summary>The hint shown once when food is first brought here; may be unset.</summary>
+    public ITutorialUnit? showRegisterWork;
+
+    private StationTutorial _registerWorkHint;
+
     private Transform Holder => stackHolder ??= Transform;
 
     public override void OnCharacterEnter(Transform character)
@@ -24,6 +30,7 @@ public class StackGet : StationaryItem
         if (character.GetComponent<CharacterStack>() is { } stack && stack.IsThereStacking())
         {
             StackItems<IPooledFood>(stack, Holder, offsetY, VISIBLE_PILE_LIMIT);
+            _registerWorkHint.ShowOnce(showRegisterWork, nameof(showRegisterWork), this);
         }
     }
 

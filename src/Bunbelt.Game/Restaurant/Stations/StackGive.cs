@@ -1,6 +1,7 @@
 using Bunbelt.Engine;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Restaurant.Stations;
 
@@ -16,6 +17,11 @@ public class StackGive : StationaryItem
     /// <summary>Where workers stand to take items.</summary>
     public Transform? movePoint;
 
+    /// <summary>The hint shown once when food is first taken from here; may be unset.</summary>
+    public ITutorialUnit? showRegisterDropPoint;
+
+    private StationTutorial _registerDropPointHint;
+
     public override void OnCharacterEnter(Transform character)
     {
         if (Transform.ChildCount == 0
@@ -27,6 +33,7 @@ public class StackGive : StationaryItem
         }
 
         stack.TryAddObjectsInParent(Transform, jumpAnimation: true);
+        _registerDropPointHint.ShowOnce(showRegisterDropPoint, nameof(showRegisterDropPoint), this);
     }
 
     public int GetThisChildCount() => Transform.ChildCount;
