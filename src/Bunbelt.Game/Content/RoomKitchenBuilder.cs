@@ -85,7 +85,7 @@ internal static class RoomKitchenBuilder
             pile.Transform.Position = points[i] + new Vector3(0f, standHeight + 0.12f, 0f);
 
             // The pile's volume reaches down to the floor, so a cook walking up to the stand takes the burgers.
-            RoomPieces.Trigger(pile, new Vector3(pileSize.X + 0.5f, pileSize.Y + standHeight, pileSize.Z + 0.5f), standHeight + 0.12f);
+            RoomPieces.Trigger(pile, new Vector3(pileSize.X + 0.9f, pileSize.Y + standHeight, pileSize.Z + 0.9f), standHeight + 0.12f);
             pile.AddComponent(new StackGive { itemType = ItemType.Food, movePoint = RoomPieces.Marker(world, stand.Transform, "MovePoint", new Vector3(pileSize.X, 0f, 0f)) });
         }
 

@@ -29,6 +29,7 @@ internal sealed class GameSceneFixture : IDisposable
     public GameSceneFixture(GamePlatform? platform = null, int seed = 11)
     {
         EventManager.ResetAll();
+        SourceActionManager.ResetAll();
         LoadSceneActionManager.ResetAll();
         UiActionManager.ResetAll();
         PuzzleRandom.Random = new Random(seed);
@@ -68,6 +69,13 @@ internal sealed class GameSceneFixture : IDisposable
             World.Step(Dt);
             World.Input.EndFrame();
         }
+    }
+
+    /// <summary>Puts the player at a point of the floor at once, as if it had walked there.</summary>
+    public void PlaceOnFloor(Vector3 point)
+    {
+        Player.Transform.Position = new Vector3(point.X, Player.Transform.Position.Y, point.Z);
+        Step();
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
@@ -204,6 +212,7 @@ internal sealed class GameSceneFixture : IDisposable
         PuzzleRandom.Random = Random.Shared;
         Log.Dispose();
         EventManager.ResetAll();
+        SourceActionManager.ResetAll();
         LoadSceneActionManager.ResetAll();
         UiActionManager.ResetAll();
         if (GameWorld.Current == World)

@@ -20,6 +20,9 @@ public class Table : StationaryItem, ITableState
     public int tableType = 1;
     public TableGraphic? graphic;
     public AudioController? audioController;
+
+    /// <summary>The hint shown the first time a table waits for cleaning; may be unset.</summary>
+    public ITutorialUnit? tutorialCleanTable;
     public TableSeat[] seats = [];
     public TableTypeData[] tableTypeDatas = [];
     public bool isTableDirty;
@@ -34,6 +37,8 @@ public class Table : StationaryItem, ITableState
     public int randomCleanPointIndex;
 
     public Random random = Random.Shared;
+
+    private StationTutorial _cleanHint;
 
     bool ITableState.IsDirty => isTableDirty;
 
@@ -149,6 +154,7 @@ public class Table : StationaryItem, ITableState
 
         SetFill(0f);
         GeneralMethods.FadeUIObject(graphic?.cleanVisual, 0f, 1f, CLEAN_FADE_TIME, 0f, null);
+        _cleanHint.ShowOnce(tutorialCleanTable, nameof(tutorialCleanTable), this);
     }
 
     public override void OnCharacterEnter(Transform character) => characters.Add(character);

@@ -26,12 +26,16 @@ public class Venue : BaseMono
     public Progression.UpgradeSettings upgradeSettings = new();
     public Transform? collectingPoint;
 
+    /// <summary>The hint shown once when the last carried item has left for the venue; may be unset.</summary>
+    public Ui.ITutorialUnit? showBurgers;
+
     /// <summary>Which carried kind it accepts.</summary>
     public ItemType venueType;
 
     /// <summary>The running transfer, if any.</summary>
     public Routine? co;
 
+    private StationTutorial _burgersHint;
     private PoolingPattern? _poolEffectMatch;
     private bool _effectLookedUp;
     private readonly Action<ItemType, Transform, Player> _transfer;
@@ -110,6 +114,11 @@ public class Venue : BaseMono
                 .SetEase(gameSettings.transferJumpEase)
                 .OnComplete(() => Landed(item, type));
             player?.CharacterAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_TRANSFER_OBJECT, 1f, true);
+            if (parentObj.ChildCount == 0)
+            {
+                _burgersHint.ShowOnce(showBurgers, nameof(showBurgers), this);
+            }
+
             yield return gap;
         }
 
