@@ -26,7 +26,7 @@ internal sealed class GameSceneFixture : IDisposable
     /// <summary>Where drags on the joystick start: the lower half of the screen, under no other UI.</summary>
     public static readonly Vector2 StickCentre = new(540f, 1500f);
 
-    public GameSceneFixture(GamePlatform? platform = null, int seed = 11)
+    public GameSceneFixture(GamePlatform? platform = null, int seed = 11, string? dataFolder = null)
     {
         EventManager.ResetAll();
         SourceActionManager.ResetAll();
@@ -38,7 +38,7 @@ internal sealed class GameSceneFixture : IDisposable
         World.Screen.Width = 1080;
         World.Screen.Height = 1920;
         World.Time.FixedDeltaTime = Dt;
-        Build = GameSceneContent.Build(World, platform, new ResourceLoader(RepositoryData.Folder));
+        Build = GameSceneContent.Build(World, platform, new ResourceLoader(dataFolder ?? RepositoryData.Folder));
         Step();
     }
 
