@@ -74,9 +74,9 @@ internal static class IngredientModels
 
         // The toasted cut face, golden and darker towards the crust ring: flat and seedless, it
         // reads apart from the domed top from any angle, and warmer than the white mayonnaise.
-        var crust = Rgb(0.8f, 0.46f, 0.16f);
-        var crumb = Rgb(0.98f, 0.84f, 0.54f);
-        var toast = Rgb(0.9f, 0.64f, 0.32f);
+        var crust = Rgb(0.74f, 0.42f, 0.14f);
+        var crumb = Rgb(0.99f, 0.89f, 0.62f);
+        var toast = Rgb(0.95f, 0.76f, 0.46f);
         ShapeKit.Revolve(b, path.Points, Slices, (_, p, _) =>
             p.Y > 0.199f && p.X < Footprint - 0.059f ? Vector4.Lerp(crumb, toast, MathUtil01((p.X - 0.2f) / 0.2f)) : crust);
     }
