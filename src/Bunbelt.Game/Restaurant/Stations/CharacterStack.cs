@@ -262,15 +262,19 @@ public class CharacterStack : BaseMono
 
     protected override void OnEnable()
     {
-        EventManager.CafeLoad.Add(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Add(UpgradeCapacity);
+        // Made once: pooled customers' stacks subscribe again on every reuse.
+        EventManager.CafeLoad.Add(_tryGetPieces ??= TryGetPieces);
+        EventManager.UpgradeStackCapacity.Add(_upgradeCapacity ??= UpgradeCapacity);
     }
 
     protected override void OnDisable()
     {
-        EventManager.CafeLoad.Remove(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
+        EventManager.CafeLoad.Remove(_tryGetPieces);
+        EventManager.UpgradeStackCapacity.Remove(_upgradeCapacity);
     }
+
+    private Action? _tryGetPieces;
+    private Action<CharacterType, int>? _upgradeCapacity;
 
     protected override void Start() => characterAudio ??= GetComponent<CharacterAudio>();
 
