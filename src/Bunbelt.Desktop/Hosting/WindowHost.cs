@@ -52,6 +52,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineParser.MinimumWindowSide, CommandLineParser.MinimumWindowSide);
 
+        MouseButtonHook.TryInstall(world.Input.PointerTransitions);
         var lifecycle = new ApplicationLifecycle(world);
         int frames = 0;
 
@@ -72,6 +73,7 @@ public static class WindowHost
             }
         }
 
+        MouseButtonHook.Uninstall();
         Raylib.CloseWindow();
         Log.Info($"bunbelt: stopped after {frames} frames");
         return 0;
