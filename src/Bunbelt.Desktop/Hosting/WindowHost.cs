@@ -32,7 +32,10 @@ public static class WindowHost
 
         string contentFolder = Path.Combine(AppContext.BaseDirectory, "data");
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        DataDirectory.TryEnsure(dataDirectory);
+        if (DesktopScenes.KeepsProgress(scene))
+        {
+            DataDirectory.TryEnsure(dataDirectory);
+        }
 
         var world = new World();
         world.Screen.Width = options.Width;
