@@ -57,6 +57,7 @@ public static class WindowHost
 
         MouseButtonHook.TryInstall(world.Input.PointerTransitions);
         var lifecycle = new ApplicationLifecycle(world);
+        X11ErrorGuard.Install(lifecycle);
         int frames = 0;
 
         // The device comes first: a scene may start its music while it is being built.
@@ -78,6 +79,7 @@ public static class WindowHost
 
         MouseButtonHook.Uninstall();
         Raylib.CloseWindow();
+        X11ErrorGuard.Uninstall();
         Log.Info($"bunbelt: stopped after {frames} frames");
         return 0;
     }
