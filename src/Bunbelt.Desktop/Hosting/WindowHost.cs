@@ -26,7 +26,7 @@ public static class WindowHost
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            Log.Error("no display is available (DISPLAY and WAYLAND_DISPLAY are unset); try 'bunbelt bench' for a headless run");
+            Log.Error("no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run under a virtual X server (xvfb-run -a ...), or use the headless 'bench' or 'save show'");
             return 1;
         }
 
