@@ -9,9 +9,11 @@ namespace Bunbelt.Game.Core;
 /// in the scene automatically; the key-value store is written together with the save file.
 /// </summary>
 /// <remarks>
-/// A first run (no file, or a damaged file that was moved aside) builds a fresh record, lets
-/// every component put its first-run values in, writes the file at once and then loads from it,
-/// so every component also starts through <see cref="ISaveLoad.Load"/>.
+/// A first run (no file, or a damaged file that was moved aside with no readable previous copy)
+/// builds a fresh record, lets every component put its first-run values in, writes the file at
+/// once and then loads from it, so every component also starts through <see cref="ISaveLoad.Load"/>.
+/// A damaged file with a readable previous copy (<c>.bak</c>) continues from that copy. Every
+/// loaded record has its members checked against <see cref="SaveDataLimits"/> first.
 /// </remarks>
 public class SaveManager : SingletonMono<SaveManager>
 {
@@ -36,22 +38,27 @@ public class SaveManager : SingletonMono<SaveManager>
     /// <summary>True when the record came from a new game rather than from the file.</summary>
     public bool IsFirstRun { get; private set; }
 
+    /// <summary>True when the save file could not be used and its previous copy was loaded.</summary>
+    public bool LoadedFromBackup { get; private set; }
+
     public void Init()
     {
         platform ??= GameWorld.Platform;
         saveObjects.Clear();
         World.FindObjectsOfType(saveObjects, includeInactive: true);
 
-        var loaded = platform is null ? null : SaveSystem<SaveData>.Load(platform.DataDirectory, SaveName, null);
-        IsFirstRun = loaded is null;
-        if (loaded is null)
+        var loaded = platform is null ? null : SaveSystem<SaveData>.LoadWithBackup(platform.DataDirectory, SaveName);
+        IsFirstRun = loaded?.Value is null;
+        LoadedFromBackup = loaded?.Source == StoredFileSource.Backup;
+        if (loaded?.Value is null)
         {
             saveData = new SaveData();
             ResetGame();
         }
         else
         {
-            saveData = loaded;
+            saveData = loaded.Value;
+            SaveDataLimits.FromScene(World).Apply(saveData, SaveSystem<SaveData>.GetPath(platform!.DataDirectory, SaveName));
         }
 
         LoadGame();
@@ -74,6 +81,7 @@ public class SaveManager : SingletonMono<SaveManager>
         {
             saveObjects[i].Load(saveData);
         }
+
     }
 
     /// <summary>Every component puts its live state in, then the file and the key-value store are written; nothing while saving is off.</summary>

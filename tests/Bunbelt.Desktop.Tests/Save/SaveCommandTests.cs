@@ -101,7 +101,7 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(42, save.GetProperty("totalXPGained").GetInt32());
         Assert.Equal(-3.37f, save.GetProperty("playerPosX").GetSingle());
         Assert.Equal([true, false], save.GetProperty("openedAreas").EnumerateArray().Select(e => e.GetBoolean()));
-        Assert.Equal(JsonValueKind.Null, save.GetProperty("tutorials").ValueKind);
+        Assert.Empty(save.GetProperty("tutorials").EnumerateArray());
         var prefs = document.RootElement.GetProperty("keyValueStore");
         Assert.Equal(3, prefs.GetProperty("ints").GetProperty("PuzzleLevel").GetInt32());
         Assert.Equal(12.5f, prefs.GetProperty("floats").GetProperty("Money").GetSingle());
