@@ -13,7 +13,8 @@ namespace Bunbelt.Game.Core;
 /// builds a fresh record, lets every component put its first-run values in, writes the file at
 /// once and then loads from it, so every component also starts through <see cref="ISaveLoad.Load"/>.
 /// A damaged file with a readable previous copy (<c>.bak</c>) continues from that copy. Every
-/// loaded record has its members checked against <see cref="SaveDataLimits"/> first.
+/// loaded record has its members checked against <see cref="SaveDataLimits"/> first. What the
+/// player holds but has not spent is kept beside the record in <see cref="HeldItems"/>.
 /// </remarks>
 public class SaveManager : SingletonMono<SaveManager>
 {
@@ -41,6 +42,9 @@ public class SaveManager : SingletonMono<SaveManager>
     /// <summary>True when the save file could not be used and its previous copy was loaded.</summary>
     public bool LoadedFromBackup { get; private set; }
 
+    /// <summary>What holders keep beside the record (<c>held.json</c>); read at start, rebuilt by the holders at each save.</summary>
+    public SaveHeldItems HeldItems { get; private set; } = new();
+
     public void Init()
     {
         platform ??= GameWorld.Platform;
@@ -50,6 +54,7 @@ public class SaveManager : SingletonMono<SaveManager>
         var loaded = platform is null ? null : SaveSystem<SaveData>.LoadWithBackup(platform.DataDirectory, SaveName);
         IsFirstRun = loaded?.Value is null;
         LoadedFromBackup = loaded?.Source == StoredFileSource.Backup;
+        HeldItems = platform is null ? new SaveHeldItems() : LoadHeldItems(platform.DataDirectory);
         if (loaded?.Value is null)
         {
             saveData = new SaveData();
@@ -67,6 +72,7 @@ public class SaveManager : SingletonMono<SaveManager>
     /// <summary>Every component puts its first-run values in, then the file is written whatever <see cref="isSavingOn"/> says.</summary>
     public void ResetGame()
     {
+        HeldItems.Clear();
         for (int i = 0; i < saveObjects.Count; i++)
         {
             saveObjects[i].ResetSave(saveData);
@@ -82,6 +88,10 @@ public class SaveManager : SingletonMono<SaveManager>
             saveObjects[i].Load(saveData);
         }
 
+        foreach (string holder in HeldItems.Names)
+        {
+            Log.Warning($"{SaveHeldItems.FileName}: nothing in this game holds items under '{holder}'; they are dropped at the next save.");
+        }
     }
 
     /// <summary>Every component puts its live state in, then the file and the key-value store are written; nothing while saving is off.</summary>
@@ -92,6 +102,7 @@ public class SaveManager : SingletonMono<SaveManager>
             return;
         }
 
+        HeldItems.Clear();
         for (int i = 0; i < saveObjects.Count; i++)
         {
             saveObjects[i].Save(saveData);
@@ -119,7 +130,34 @@ public class SaveManager : SingletonMono<SaveManager>
             return;
         }
 
+        // Held items first: a stop between the files then leaves a won piece counted twice
+        // (carried, and its level still to win) rather than lost.
+        WriteHeldItems(platform.DataDirectory);
         SaveSystem<SaveData>.Save(platform.DataDirectory, SaveName, saveData);
         platform.Prefs.Save();
+    }
+
+    private static SaveHeldItems LoadHeldItems(DataDirectory directory) =>
+        StoredFile.Load<SaveHeldItems>(HeldItemsPath(directory), SaveHeldItems.MaxFileLength, SaveHeldItems.TryDecode, "held-items file").Value
+        ?? new SaveHeldItems();
+
+    private void WriteHeldItems(DataDirectory directory)
+    {
+        string path = HeldItemsPath(directory);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, SaveHeldItems.Encode(HeldItems));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the held-items file '{path}': {ex.Message}");
+        }
+    }
+
+    /// <summary>The file beside the save that holds <see cref="HeldItems"/>.</summary>
+    public static string HeldItemsPath(DataDirectory directory)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        return Path.Combine(directory.FullPath, SaveHeldItems.FileName);
     }
 }
