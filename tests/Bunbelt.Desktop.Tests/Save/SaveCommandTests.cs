@@ -124,6 +124,85 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(before, SnapshotFolder());
     }
 
+    public static TheoryData<string, string> OddSaveFiles => new()
+    {
+        { "a folder", "is a folder, not a file" },
+        { "a pipe", "not a regular file" },
+        { "a link to /dev/zero", "a link to '/dev/zero'" },
+        { "a 1.5 GB file", "1610612736 bytes long" },
+    };
+
+    /// <summary>Regression: a pipe blocked save show forever in open() and /dev/zero ran it out of memory.</summary>
+    [Theory]
+    [MemberData(nameof(OddSaveFiles))]
+    public void AnOddFileAtTheSavePathIsReportedPlainlyWithoutOpeningIt(string kind, string why)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, SaveFileFormat.FileName);
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var stream = File.Create(path))
+                {
+                    stream.SetLength(1_610_612_736L);
+                }
+
+                break;
+        }
+
+        var entries = Directory.GetFileSystemEntries(_folder);
+
+        var (code, output, error) = Show();
+
+        Assert.Equal(SaveCommand.ExitDamaged, code);
+        Assert.Empty(output);
+        Assert.Contains($"'{path}' is damaged: it ", error, StringComparison.Ordinal);
+        Assert.Contains(why, error, StringComparison.Ordinal);
+        Assert.Contains("There is no previous copy", error, StringComparison.Ordinal);
+        Assert.Equal(entries, Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void ADamagedSaveBesideAGoodPreviousCopyShowsTheCopyTheGameWillContinueFromAndWhatIsCarried()
+    {
+        PlayOneShortRun();
+        PlayOneShortRun();
+        string path = Path.Combine(_folder, SaveFileFormat.FileName);
+        File.WriteAllBytes(path, [0, 1, 0, 0, 0, 0xFF, 0xFF]);
+        File.WriteAllText(Path.Combine(_folder, SaveHeldItems.FileName), """{ "holders": { "stack:Player": [ { "kind": "piece:Cheese", "count": 3 } ] } }""");
+        var before = SnapshotFolder();
+
+        var (code, output, error) = Show();
+
+        Assert.Equal(SaveCommand.ExitDamaged, code);
+        Assert.Contains($"'{path}' is damaged", error, StringComparison.Ordinal);
+        Assert.Contains("reads (shown below)", error, StringComparison.Ordinal);
+        using var document = JsonDocument.Parse(output);
+        Assert.Equal(path + ".bak", document.RootElement.GetProperty("saveFile").GetString());
+        Assert.Equal(42, document.RootElement.GetProperty("saveData").GetProperty("totalXPGained").GetInt32());
+        var carried = document.RootElement.GetProperty("heldItems").GetProperty("holders").GetProperty("stack:Player")[0];
+        Assert.Equal(("piece:Cheese", 3), (carried.GetProperty("kind").GetString(), carried.GetProperty("count").GetInt32()));
+        Assert.Equal(before, SnapshotFolder());
+    }
+
     private Dictionary<string, string> SnapshotFolder() =>
         Directory.GetFiles(_folder).ToDictionary(
             f => Path.GetFileName(f),
