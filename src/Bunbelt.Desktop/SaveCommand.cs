@@ -39,7 +39,7 @@ public static class SaveCommand
 
         error.WriteLine(status == SaveFileReadStatus.Missing
             ? $"There is no save file '{savePath}', but there is a previous copy."
-            : $"The save file '{savePath}' is damaged: {problem}.");
+            : $"The save file '{savePath}' cannot be used: {problem}.");
         string keptAs = $"'{SaveFileFormat.FileName}{AtomicFile.DamagedInfix}<UTC time>'";
         switch (backupStatus)
         {
@@ -49,7 +49,7 @@ public static class SaveCommand
                 output.WriteLine(Render(backupPath, previous!, directory));
                 return status == SaveFileReadStatus.Missing ? ExitShown : ExitDamaged;
             case SaveFileReadStatus.Damaged:
-                error.WriteLine($"Its previous copy '{backupPath}' is damaged too: {backupProblem}.");
+                error.WriteLine($"Its previous copy '{backupPath}' cannot be used either: {backupProblem}.");
                 error.WriteLine("Nothing was changed. The next start of the game keeps both aside and begins a new game.");
                 return ExitDamaged;
             default:
@@ -86,20 +86,12 @@ public static class SaveCommand
     private static void WriteHeldItems(Utf8JsonWriter writer, string path)
     {
         writer.WriteString("file", path);
-        var read = AtomicFile.ReadBounded(path, SaveHeldItems.MaxFileLength);
-        writer.WriteBoolean("exists", read.Status != StoredFileStatus.Missing);
-        if (read.Status == StoredFileStatus.Missing)
+        if (ReadForShow(writer, path, SaveHeldItems.MaxFileLength) is not { } bytes)
         {
             return;
         }
 
-        if (read.Status == StoredFileStatus.Refused)
-        {
-            writer.WriteString("problem", read.Problem);
-            return;
-        }
-
-        if (!SaveHeldItems.TryDecode(read.Bytes!, out var held, out string? problem))
+        if (!SaveHeldItems.TryDecode(bytes, out var held, out string? problem))
         {
             writer.WriteString("problem", problem);
             return;
@@ -130,20 +122,10 @@ public static class SaveCommand
     /// </summary>
     private static void WritePrefs(Utf8JsonWriter writer, string prefsPath)
     {
-        var read = AtomicFile.ReadBounded(prefsPath, KeyValueStore.MaxFileLength);
-        writer.WriteBoolean("exists", read.Status != StoredFileStatus.Missing);
-        if (read.Status == StoredFileStatus.Missing)
+        if (ReadForShow(writer, prefsPath, KeyValueStore.MaxFileLength) is not { } bytes)
         {
             return;
         }
-
-        if (read.Status == StoredFileStatus.Refused)
-        {
-            writer.WriteString("problem", read.Problem);
-            return;
-        }
-
-        byte[] bytes = read.Bytes!;
         try
         {
             using var document = JsonDocument.Parse(bytes);
@@ -171,5 +153,18 @@ public static class SaveCommand
         {
             writer.WriteString("problem", $"the file is not readable JSON: {ex.Message}");
         }
+    }
+
+    /// <summary>The file's bytes when it reads; otherwise null, with whether it exists and why it was refused written out.</summary>
+    private static byte[]? ReadForShow(Utf8JsonWriter writer, string path, int maxLength)
+    {
+        var read = AtomicFile.ReadBounded(path, maxLength);
+        writer.WriteBoolean("exists", read.Status != StoredFileStatus.Missing);
+        if (read.Status == StoredFileStatus.Refused)
+        {
+            writer.WriteString("problem", read.Problem);
+        }
+
+        return read.Bytes;
     }
 }

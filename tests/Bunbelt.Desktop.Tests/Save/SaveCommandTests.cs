@@ -3,6 +3,7 @@ using Bunbelt.Desktop.CommandLine;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Core;
+using Bunbelt.Tests.Shared;
 
 namespace Bunbelt.Desktop.Tests.Save;
 
@@ -120,16 +121,16 @@ public sealed class SaveCommandTests : IDisposable
 
         Assert.Equal(SaveCommand.ExitDamaged, code);
         Assert.Empty(output);
-        Assert.Contains($"'{path}' is damaged", error, StringComparison.Ordinal);
+        Assert.Contains($"'{path}' cannot be used", error, StringComparison.Ordinal);
         Assert.Equal(before, SnapshotFolder());
     }
 
     public static TheoryData<string, string> OddSaveFiles => new()
     {
-        { "a folder", "is a folder, not a file" },
-        { "a pipe", "not a regular file" },
-        { "a link to /dev/zero", "a link to '/dev/zero'" },
-        { "a 1.5 GB file", "1610612736 bytes long" },
+        { OddFile.Folder, "is a folder, not a file" },
+        { OddFile.Pipe, "not a regular file" },
+        { OddFile.LinkToDevZero, "a link to '/dev/zero'" },
+        { OddFile.HugeFile, OddFile.HugeLength + " bytes long" },
     };
 
     /// <summary>Regression: a pipe blocked save show forever in open() and /dev/zero ran it out of memory.</summary>
@@ -137,36 +138,14 @@ public sealed class SaveCommandTests : IDisposable
     [MemberData(nameof(OddSaveFiles))]
     public void AnOddFileAtTheSavePathIsReportedPlainlyWithoutOpeningIt(string kind, string why)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OddFile.CanMake)
         {
             return;
         }
 
         Directory.CreateDirectory(_folder);
         string path = Path.Combine(_folder, SaveFileFormat.FileName);
-        switch (kind)
-        {
-            case "a folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "a pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                using (var stream = File.Create(path))
-                {
-                    stream.SetLength(1_610_612_736L);
-                }
-
-                break;
-        }
+        OddFile.Make(kind, path);
 
         var entries = Directory.GetFileSystemEntries(_folder);
 
@@ -174,7 +153,7 @@ public sealed class SaveCommandTests : IDisposable
 
         Assert.Equal(SaveCommand.ExitDamaged, code);
         Assert.Empty(output);
-        Assert.Contains($"'{path}' is damaged: it ", error, StringComparison.Ordinal);
+        Assert.Contains($"'{path}' cannot be used: it ", error, StringComparison.Ordinal);
         Assert.Contains(why, error, StringComparison.Ordinal);
         Assert.Contains("There is no previous copy", error, StringComparison.Ordinal);
         Assert.Equal(entries, Directory.GetFileSystemEntries(_folder));
@@ -193,7 +172,7 @@ public sealed class SaveCommandTests : IDisposable
         var (code, output, error) = Show();
 
         Assert.Equal(SaveCommand.ExitDamaged, code);
-        Assert.Contains($"'{path}' is damaged", error, StringComparison.Ordinal);
+        Assert.Contains($"'{path}' cannot be used", error, StringComparison.Ordinal);
         Assert.Contains("reads (shown below)", error, StringComparison.Ordinal);
         using var document = JsonDocument.Parse(output);
         Assert.Equal(path + ".bak", document.RootElement.GetProperty("saveFile").GetString());

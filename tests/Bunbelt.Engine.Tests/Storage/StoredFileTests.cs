@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Diagnostics;
 using System.Text;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Storage;
+using Bunbelt.Tests.Shared;
 
 namespace Bunbelt.Engine.Tests.Storage;
 
@@ -13,26 +13,15 @@ public class StoredFileTests
     /// <summary>Each odd thing that can stand at a save path, how to make it, and a phrase of the reason it is refused.</summary>
     private static readonly Dictionary<string, (Action<string> Make, string Why)> s_oddFiles = new()
     {
-        ["a pipe (FIFO)"] = (MakeFifo, "not a regular file"),
-        ["a link to /dev/zero"] = (p => File.CreateSymbolicLink(p, "/dev/zero"), "link to '/dev/zero'"),
-        ["a 1.5 GB file"] = (p =>
-        {
-            using var stream = File.Create(p);
-            stream.SetLength(1_610_612_736L); // sparse: costs no disk
-        }, "1610612736 bytes long"),
-        ["a folder"] = (p => Directory.CreateDirectory(Path.Combine(p, "inside")), "a folder, not a file"),
+        [OddFile.Pipe] = (p => OddFile.Make(OddFile.Pipe, p), "not a regular file"),
+        [OddFile.LinkToDevZero] = (p => OddFile.Make(OddFile.LinkToDevZero, p), "link to '/dev/zero'"),
+        [OddFile.HugeFile] = (p => OddFile.Make(OddFile.HugeFile, p), OddFile.HugeLength + " bytes long"),
+        [OddFile.Folder] = (p => OddFile.Make(OddFile.Folder, p), "a folder, not a file"),
         ["a link to a missing file"] = (p => File.CreateSymbolicLink(p, p + ".gone"), "which does not exist"),
         ["an empty file"] = (p => File.WriteAllBytes(p, []), "empty"),
     };
 
     public static TheoryData<string> OddFiles => new(s_oddFiles.Keys);
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 
     private static bool Decode(byte[] bytes, [NotNullWhen(true)] out string? value, [NotNullWhen(false)] out string? problem)
     {
@@ -46,7 +35,7 @@ public class StoredFileTests
     [MemberData(nameof(OddFiles))]
     public void AnOddFileIsRefusedWithoutOpeningItThenKeptAsideWhileThePreviousCopyLoadsAndSavesWorkAgain(string kind)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OddFile.CanMake)
         {
             return;
         }

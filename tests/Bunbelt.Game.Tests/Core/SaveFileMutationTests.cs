@@ -161,23 +161,7 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
     {
         using var buffer = new MemoryStream();
         using var w = new BinaryWriter(buffer, new UTF8Encoding(false));
-        w.Write((byte)0);
-        w.Write(1);
-        w.Write(-1);
-        w.Write(1);
-        w.Write(0);
-        w.Write((byte)12);
-        w.Write(2);
-        w.Write("Lib");
-        w.Write((byte)5);
-        w.Write(1);
-        w.Write("Node");
-        w.Write(1);
-        w.Write("next");
-        w.Write((byte)4);
-        w.Write("Node");
-        w.Write(2);
-        w.Write(2);
+        RootWithOneClassMember(w, "Node", "next", "Node");
         for (int id = 3; buffer.Length < size - 16; id++)
         {
             w.Write((byte)1); // a record of the same class, its one member the next record
@@ -196,23 +180,7 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
     {
         using var buffer = new MemoryStream();
         using var w = new BinaryWriter(buffer, new UTF8Encoding(false));
-        w.Write((byte)0);
-        w.Write(1);
-        w.Write(-1);
-        w.Write(1);
-        w.Write(0);
-        w.Write((byte)12);
-        w.Write(2);
-        w.Write("Lib");
-        w.Write((byte)5);
-        w.Write(1);
-        w.Write("SaveData");
-        w.Write(1);
-        w.Write("isMaxXP");
-        w.Write((byte)4);
-        w.Write("Inner");
-        w.Write(2);
-        w.Write(2);
+        RootWithOneClassMember(w, "SaveData", "isMaxXP", "Inner");
         w.Write((byte)5);
         w.Write(3);
         w.Write("Inner");
@@ -225,6 +193,28 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
         w.Write((byte)11);
         w.Flush();
         return buffer.ToArray();
+    }
+
+    /// <summary>The stream header, one library and the root class record with one member typed as a class of that library.</summary>
+    private static void RootWithOneClassMember(BinaryWriter w, string className, string member, string memberClass)
+    {
+        w.Write((byte)0);
+        w.Write(1);
+        w.Write(-1);
+        w.Write(1);
+        w.Write(0);
+        w.Write((byte)12);
+        w.Write(2);
+        w.Write("Lib");
+        w.Write((byte)5);
+        w.Write(1);
+        w.Write(className);
+        w.Write(1);
+        w.Write(member);
+        w.Write((byte)4);
+        w.Write(memberClass);
+        w.Write(2);
+        w.Write(2); // library id of the member's class, then the values
     }
 
     /// <summary>The ranges a player's game can use, written out independently of the checking code.</summary>

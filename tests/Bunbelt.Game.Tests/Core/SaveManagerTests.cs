@@ -2,6 +2,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Storage;
 using Bunbelt.Game.Core;
+using Bunbelt.Tests.Shared;
 
 namespace Bunbelt.Game.Tests.Core;
 
@@ -237,42 +238,20 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Contains(kept, k => k.SequenceEqual(new byte[] { 4, 5, 6 }));
     }
 
-    public static TheoryData<string> OddSaveFiles => new() { "a folder", "a pipe", "a link to /dev/zero", "a 1.5 GB file" };
+    public static TheoryData<string> OddSaveFiles => new(OddFile.Kinds);
 
     /// <summary>Regression: a pipe blocked the start forever, /dev/zero ran it out of memory, a folder failed every save.</summary>
     [Theory]
     [MemberData(nameof(OddSaveFiles))]
     public void AnOddFileAtTheSavePathIsReportedAndMovedAsideAndTheGameStartsAndSaves(string kind)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OddFile.CanMake)
         {
             return;
         }
 
         string path = _folder.SaveFilePath;
-        switch (kind)
-        {
-            case "a folder":
-                Directory.CreateDirectory(Path.Combine(path, "x"));
-                break;
-            case "a pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                using (var stream = File.Create(path))
-                {
-                    stream.SetLength(1_610_612_736L);
-                }
-
-                break;
-        }
+        OddFile.Make(kind, path);
 
         var (manager, player, _) = StartRun(savingOn: true);
         player.totalXP = 12;
