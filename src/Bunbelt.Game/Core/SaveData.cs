@@ -17,8 +17,8 @@ public sealed class SaveData : ISaveRecord<SaveData>
 
     public const float FIRST_RUN_MONEY_BAG_INCOME = 50f;
 
-    /// <summary>The purchase spots enabled on a first run.</summary>
-    public static readonly int[] FIRST_RUN_ACTIVE_PURCHASE_SPOTS = [0, 10, 14, 18];
+    // The purchase spots enabled on a first run.
+    private static readonly int[] s_firstRunActivePurchaseSpots = [0, 10, 14, 18];
 
     public bool[]? tutorials = [];
     public float playerPosX = PlayerMover.START_POSITION.X;
@@ -54,7 +54,7 @@ public sealed class SaveData : ISaveRecord<SaveData>
     public bool isUpgradeMenuButtonsOn;
 
     /// <summary>The first-run value of <see cref="activePurchaseSpots"/> at <paramref name="index"/>.</summary>
-    public static bool IsFirstRunActivePurchaseSpot(int index) => Array.IndexOf(FIRST_RUN_ACTIVE_PURCHASE_SPOTS, index) >= 0;
+    public static bool IsFirstRunActivePurchaseSpot(int index) => Array.IndexOf(s_firstRunActivePurchaseSpots, index) >= 0;
 
     public static byte[] Encode(SaveData value) => SaveFileWriter.Write(value);
 
@@ -112,8 +112,8 @@ public sealed class SaveData : ISaveRecord<SaveData>
 
     private static bool[] FirstRunActivePurchaseSpots()
     {
-        var spots = new bool[FIRST_RUN_ACTIVE_PURCHASE_SPOTS[^1] + 1];
-        foreach (int i in FIRST_RUN_ACTIVE_PURCHASE_SPOTS)
+        var spots = new bool[s_firstRunActivePurchaseSpots[^1] + 1];
+        foreach (int i in s_firstRunActivePurchaseSpots)
         {
             spots[i] = true;
         }
