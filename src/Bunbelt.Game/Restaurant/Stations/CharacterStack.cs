@@ -281,16 +281,10 @@ public class CharacterStack : BaseMono, ISaveLoad
 
     public void ResetSave(SaveData saveData) => _savedItems = null;
 
-    public void Load(SaveData saveData) =>
-        _savedItems = SaveManager.TryGetInstance(World, out var saves) && saves.HeldItems.TryTake(CharacterStackSave.HolderName(this), out var items) ? items : null;
+    public void Load(SaveData saveData) => _savedItems = CharacterStackSave.TakeSaved(this);
 
-    public void Save(SaveData saveData)
-    {
-        if (SaveManager.TryGetInstance(World, out var saves))
-        {
-            saves.HeldItems.Put(CharacterStackSave.HolderName(this), _savedItems ?? CharacterStackSave.Describe(this, Parent));
-        }
-    }
+    // Items loaded but not yet put back (a quit before the first frame) are kept as they were.
+    public void Save(SaveData saveData) => CharacterStackSave.Keep(this, _savedItems ?? CharacterStackSave.Describe(this, Parent));
 
     private Transform CreateMissingParent()
     {

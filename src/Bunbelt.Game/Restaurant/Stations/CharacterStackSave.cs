@@ -27,6 +27,29 @@ public static class CharacterStackSave
         return HOLDER_PREFIX + stack.Name;
     }
 
+    /// <summary>The stack's saved items, taken out of the held items; null when it kept none.</summary>
+    public static List<SaveHeldItem>? TakeSaved(CharacterStack stack) =>
+        SaveManager.TryGetInstance(stack.World, out var saves) && saves.HeldItems.TryTake(HolderName(stack), out var items) ? items : null;
+
+    /// <summary>Keeps the stack's items among the held items; a second stack of the same name is refused with a warning rather than overwriting the first.</summary>
+    public static void Keep(CharacterStack stack, IReadOnlyList<SaveHeldItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        if (!SaveManager.TryGetInstance(stack.World, out var saves))
+        {
+            return;
+        }
+
+        string name = HolderName(stack);
+        if (saves.HeldItems.TryPeek(name, out _))
+        {
+            Log.Warning($"CharacterStack on '{stack.Name}': another stack already keeps its items as '{name}'; what this one carries is not kept at quit");
+            return;
+        }
+
+        saves.HeldItems.Put(name, items);
+    }
+
     /// <summary>The kind an item is saved as, or null for an item no pool can make again.</summary>
     public static string? KindOf(GameObject item)
     {
