@@ -25,16 +25,16 @@ public static class MonetisationContent
     public const string SettingsResource = "settings/ad_settings";
 
     /// <summary>
-    /// Builds everything under the registry's object and the screens. Call it inside the scene's
+    /// Builds everything, the analytics door in the registry's tree and the warning panel under <paramref name="warningParent"/> (the screens canvas). Call it inside the scene's
     /// deferred wake, before the save manager is created: the remote values are applied when
     /// their reader wakes, and the countdown starts when the save is loaded.
     /// </summary>
-    public static MonetisationBuild Build(World world, GamePlatform? platform, ResourceLoader resources, GameManager registry, UiBuild ui, UiScreensData screens)
+    public static MonetisationBuild Build(World world, GamePlatform? platform, ResourceLoader resources, GameManager registry, Transform warningParent, UiScreensData screens)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(registry);
-        ArgumentNullException.ThrowIfNull(ui);
+        ArgumentNullException.ThrowIfNull(warningParent);
         ArgumentNullException.ThrowIfNull(screens);
 
         var settings = LoadSettings(resources);
@@ -84,7 +84,7 @@ public static class MonetisationContent
         });
         remote.Register(Defs.REMOTE_INTERSTITIAL_AD_SETTINGS, interstitials.SetRemoteData);
 
-        var warning = BuildWarningPanel(world, ui.ScreensCanvas.Transform, screens);
+        var warning = BuildWarningPanel(world, warningParent, screens);
         return new MonetisationBuild
         {
             AdManager = adManager,
