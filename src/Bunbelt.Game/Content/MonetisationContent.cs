@@ -121,7 +121,7 @@ public static class MonetisationContent
         var circleObject = b.Rect("Circle", panel.Transform, new UiPlacement(new(1f, 0.5f), new(1f, 0.5f), new(-inset, 0f), new(circle, circle)));
         b.Image(circleObject, palette.CloseButton, circle * 0.5f, raycast: false);
         var fill = b.Rect("Fill", circleObject.Transform, UiContentBuilder.Fill);
-        var fillImage = b.Image(fill, palette.Button, 0f, raycast: false);
+        var fillImage = b.Image(fill, palette.Button, circle * 0.5f, raycast: false);
         fillImage.FillMethod = ImageFillMethod.Radial360;
         fillImage.FillOrigin = 2;
         fillImage.FillClockwise = true;
