@@ -78,10 +78,9 @@ public static class MonetisationContent
             timer = timer,
         });
 
-        var remote = world.CreateObject(nameof(RemoteSettingsManager)).AddComponent(new RemoteSettingsManager
-        {
-            filePath = platform is null ? null : Path.Combine(platform.DataDirectory.FullPath, RemoteSettingsManager.FileName),
-        });
+        // Another builder may have asked for the reader already, to register its own keys.
+        var remote = RemoteSettingsManager.GetInstance(world);
+        remote.filePath = platform is null ? null : Path.Combine(platform.DataDirectory.FullPath, RemoteSettingsManager.FileName);
         remote.Register(Defs.REMOTE_INTERSTITIAL_AD_SETTINGS, interstitials.SetRemoteData);
 
         var warning = BuildWarningPanel(world, warningParent, screens);
