@@ -110,7 +110,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _renderers.Clear();
         world.FindObjectsOfType(_renderers);
         var view = ToRaylibCamera(camera);
-        SetLighting(world, view.Position);
+        SetLighting(world, view.Position, camera);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
@@ -141,7 +141,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    private void SetLighting(World world, Vector3 viewPosition)
+    private void SetLighting(World world, Vector3 viewPosition, EngineCamera camera)
     {
         _lights.Clear();
         world.FindObjectsOfType(_lights);
@@ -165,6 +165,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_litShader, _lightColorLoc, light, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_litShader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_litShader, _viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
+
+        // Order cards show their pieces as this camera sees them, under this light.
+        float pitch = MathF.Asin(Math.Clamp(-camera.Transform.Forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        _icons.SetView(new IconView(pitch, direction, light, ambient));
 
         // Shadows lean a little away from the sun, so a figure's blob sits on its shaded side.
         var sunWorld = sun?.Direction ?? -Vector3.UnitY;
@@ -303,10 +307,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Renders a built-in model on a clear background from a three-quarter view above, for
-    /// UI icons; null when no model has that name.
+    /// Renders a built-in model on a clear background for UI icons, from the side and height the
+    /// view's camera looks at pieces and under its light; null when no model has that name. Every
+    /// piece is framed at one scale, so icons keep the pieces' sizes to each other.
     /// </summary>
-    private RenderTexture2D? Snapshot(string model)
+    private RenderTexture2D? Snapshot(string model, IconView look)
     {
         int mesh = ModelMeshes.Names.Contains(model) ? _meshes.ResolveModel(model) : -1;
         if (mesh < 0)
@@ -315,23 +320,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         const int size = 192;
+        const float iconRadius = 0.6f;
+        const float fieldOfView = 30f;
         var data = _meshes.Data(mesh);
         var centre = (data.BoundsMin + data.BoundsMax) * 0.5f;
-        float radius = MathF.Max((data.BoundsMax - data.BoundsMin).Length() * 0.5f, 0.01f);
+        float radius = MathF.Max((data.BoundsMax - data.BoundsMin).Length() * 0.5f, iconRadius);
+        float pitch = Math.Clamp(look.Pitch, 5f, 89f) * (MathF.PI / 180f);
 
+        // The world camera stands at -z looking along +z; drawing space mirrors z.
+        var toCamera = new Vector3(0f, MathF.Sin(pitch), MathF.Cos(pitch));
         var target = Raylib.LoadRenderTexture(size, size);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var view = new Camera3D
         {
-            Position = centre + (Vector3.Normalize(new Vector3(0f, 0.9f, -1.2f)) * radius * 2.6f),
+            Position = centre + (toCamera * (radius / MathF.Sin(fieldOfView * 0.5f * (MathF.PI / 180f)))),
             Target = centre,
             Up = Vector3.UnitY,
-            FovY = 38f,
+            FovY = fieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        Raylib.SetShaderValue(_litShader, _lightDirectionLoc, Vector3.Normalize(new Vector3(0.4f, -1f, -0.7f)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _lightColorLoc, new Vector3(0.85f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _ambientLoc, new Vector3(0.55f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _lightDirectionLoc, look.LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _lightColorLoc, look.LightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _ambientLoc, look.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_litShader, _viewPositionLoc, view.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_litShader, _textureTransformLoc, s_identityTextureTransform, ShaderUniformDataType.Vec4);
 

@@ -10,20 +10,33 @@ namespace Bunbelt.Desktop.Rendering;
 /// Draws an image's sprite by name where no texture exists: "circle" a disc, "ring" a circle
 /// outline, "icon_check" a tick, "icon_cross" a cross, and "icon_&lt;Model&gt;" (for example
 /// "icon_Cheese") a snapshot of that built-in model, so a task icon shows the very piece it
-/// asks for. Any other name draws the image's plain rectangle, with one warning per name.
+/// asks for, seen as the player sees it (<see cref="IconView"/>; snapshots are shot again when the
+/// view changes). Any other name draws the image's plain rectangle, with one warning per name.
 /// </summary>
 internal sealed class SpriteIcons : IDisposable
 {
     public const string IconPrefix = "icon_";
 
-    private readonly Func<string, RenderTexture2D?> _snapshot;
-    private readonly Dictionary<string, RenderTexture2D?> _snapshots = new(StringComparer.Ordinal);
+    private readonly Func<string, IconView, RenderTexture2D?> _snapshot;
+    private readonly Dictionary<string, (RenderTexture2D? Texture, int Version)> _snapshots = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private IconView _view = IconView.Default;
+    private int _version;
 
-    /// <param name="snapshot">Renders a model by name into a new texture; null when the name is no model.</param>
-    public SpriteIcons(Func<string, RenderTexture2D?> snapshot)
+    /// <param name="snapshot">Renders a model by name, seen in the given view, into a new texture; null when the name is no model.</param>
+    public SpriteIcons(Func<string, IconView, RenderTexture2D?> snapshot)
     {
         _snapshot = snapshot;
+    }
+
+    /// <summary>The view model icons are shot in; a clearly different one has them shot again when next drawn.</summary>
+    public void SetView(IconView view)
+    {
+        if (view.Differs(_view))
+        {
+            _view = view;
+            _version++;
+        }
     }
 
     /// <summary>Draws the sprite filling <paramref name="rect"/>; false when the name is unknown and the caller should draw a plain rectangle.</summary>
@@ -60,13 +73,18 @@ internal sealed class SpriteIcons : IDisposable
 
         if (sprite.StartsWith(IconPrefix, StringComparison.Ordinal))
         {
-            if (!_snapshots.TryGetValue(sprite, out var texture))
+            if (!_snapshots.TryGetValue(sprite, out var shot) || shot.Version != _version)
             {
-                texture = _snapshot(sprite[IconPrefix.Length..]);
-                _snapshots[sprite] = texture;
+                if (shot.Texture is { } stale)
+                {
+                    Raylib.UnloadRenderTexture(stale);
+                }
+
+                shot = (_snapshot(sprite[IconPrefix.Length..], _view), _version);
+                _snapshots[sprite] = shot;
             }
 
-            if (texture is { } t)
+            if (shot.Texture is { } t)
             {
                 // A snapshot is square; stretched it would no longer look like the piece.
                 var target = square;
@@ -114,9 +132,9 @@ internal sealed class SpriteIcons : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _snapshots.Values)
+        foreach (var shot in _snapshots.Values)
         {
-            if (texture is { } t)
+            if (shot.Texture is { } t)
             {
                 Raylib.UnloadRenderTexture(t);
             }

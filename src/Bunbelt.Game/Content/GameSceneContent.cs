@@ -62,7 +62,9 @@ public static class GameSceneContent
             var timers = world.CreateObject(nameof(TimerManager)).AddComponent<TimerManager>();
             var mediator = world.CreateObject(nameof(EventMediator)).AddComponent<EventMediator>();
 
-            var puzzle = PuzzleContent.Load(resources, gameSettings);
+            var uiData = UiContent.Load(resources);
+            uiData.gameSettings = gameSettings;
+            var puzzle = PuzzleContent.Load(resources, gameSettings, PuzzleOrdersBarArea.From(uiData.screens));
             var pools = world.CreateObject(nameof(PoolManager)).AddComponent(new PoolManager
             {
                 puzzlePoolObjects = puzzle.PiecePoolObjects,
@@ -76,8 +78,6 @@ public static class GameSceneContent
             var library = UiAudioContent.LoadLibrary(resources);
             var audio = UiAudioContent.BuildAudioManager(world, audioLists, library);
 
-            var uiData = UiContent.Load(resources);
-            uiData.gameSettings = gameSettings;
             var presentation = new RoomPresentation { screens = uiData.screens, audioLists = audioLists, library = library };
             var room = RoomContent.Build(
                 world,

@@ -72,14 +72,15 @@ public sealed class PuzzleContent
 
     /// <summary>
     /// Reads the layout and every level it lists. Problems are logged naming the file and field;
-    /// a refused level is left out and a missing layout leaves the puzzle without levels.
+    /// a refused level is left out and a missing layout leaves the puzzle without levels. The
+    /// levels keep clear of <paramref name="ordersBar"/> when one is given.
     /// </summary>
-    public static PuzzleContent Load(ResourceLoader resources, GameSettings settings)
+    public static PuzzleContent Load(ResourceLoader resources, GameSettings settings, PuzzleOrdersBarArea? ordersBar = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         if (!resources.TryLoad(LayoutResourceName, PuzzleJsonContext.Default.PuzzleLayoutFile, out var layout, out _))
         {
-            return Create(new PuzzleLayoutFile(), [], settings);
+            return Create(new PuzzleLayoutFile(), [], settings, ordersBar);
         }
 
         var levels = new List<KeyValuePair<string, PuzzleLevelFile>>(layout.levels.Count);
@@ -92,11 +93,11 @@ public sealed class PuzzleContent
             }
         }
 
-        return Create(layout, levels, settings);
+        return Create(layout, levels, settings, ordersBar);
     }
 
     /// <summary>Builds the content from data already read; refused levels are logged and left out.</summary>
-    public static PuzzleContent Create(PuzzleLayoutFile layout, IReadOnlyList<KeyValuePair<string, PuzzleLevelFile>> levels, GameSettings settings)
+    public static PuzzleContent Create(PuzzleLayoutFile layout, IReadOnlyList<KeyValuePair<string, PuzzleLevelFile>> levels, GameSettings settings, PuzzleOrdersBarArea? ordersBar = null)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(settings);
@@ -109,7 +110,7 @@ public sealed class PuzzleContent
             var (name, level) = (levels[i].Key, levels[i].Value);
             if (PuzzleLevelValidator.Validate(name, level, layout.belts.Count, problems))
             {
-                prefabs.Add(PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, level, settings));
+                prefabs.Add(PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, level, settings, ordersBar));
             }
             else
             {

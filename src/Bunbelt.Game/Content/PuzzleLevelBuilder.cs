@@ -19,10 +19,19 @@ public static class PuzzleLevelBuilder
 
     public const float BeltThickness = 0.2f;
 
-    public static Prefab CreatePrefab(string name, PuzzleLayoutFile layout, PuzzleLevelFile level, GameSettings settings) =>
-        new(name, root => Build(root, layout, level, settings));
+    /// <summary>How much wider and deeper the grid's tray is than its row of slots.</summary>
+    public const float TrayMargin = 0.3f;
 
-    public static void Build(GameObject root, PuzzleLayoutFile layout, PuzzleLevelFile level, GameSettings settings)
+    /// <summary>How far below the grid's height the middle of its tray lies.</summary>
+    public const float TrayDrop = -0.45f;
+
+    public const float TrayThickness = 0.2f;
+
+    public static Prefab CreatePrefab(string name, PuzzleLayoutFile layout, PuzzleLevelFile level, GameSettings settings, PuzzleOrdersBarArea? ordersBar = null) =>
+        new(name, root => Build(root, layout, level, settings, ordersBar));
+
+    /// <summary>Builds the level under <paramref name="root"/>, framed for the window as it is now, below <paramref name="ordersBar"/> when given.</summary>
+    public static void Build(GameObject root, PuzzleLayoutFile layout, PuzzleLevelFile level, GameSettings settings, PuzzleOrdersBarArea? ordersBar = null)
     {
         root.Transform.Position = layout.origin;
         var edit = root.AddComponent(new LevelEdit
@@ -35,7 +44,8 @@ public static class PuzzleLevelBuilder
             lineSettings = LineSettings(level.lineSettings),
         });
 
-        edit.camLevel = BuildCamera(root, layout.camera);
+        var camera = BuildCamera(root, layout.camera);
+        edit.camLevel = camera;
         var lineHolder = root.World.CreateObject("Lines", root.Transform);
         edit.lineHolder = lineHolder.Transform;
         edit.lines = new Line[layout.belts.Count];
@@ -45,6 +55,15 @@ public static class PuzzleLevelBuilder
         }
 
         BuildGrid(root, layout.grid, settings);
+
+        // Framed now, before the level starts, so the belts' ends are already out of view when they fill.
+        camera.GameObject.AddComponent(new PuzzleCameraFraming
+        {
+            layout = layout,
+            ordersBar = ordersBar,
+            cam = camera,
+            lines = edit.lines,
+        }).Apply();
     }
 
     private static Vector2 SpeedRange(float[]? range) =>
@@ -76,30 +95,13 @@ public static class PuzzleLevelBuilder
     {
         var go = root.World.CreateObject("LevelCamera", root.Transform);
         go.Tag = Camera.MainCameraTag;
-        go.Transform.LocalPosition = layout.position;
-        go.Transform.LookAt(root.Transform.TransformPoint(layout.lookAt));
-        var camera = go.AddComponent(new Camera
+        return go.AddComponent(new Camera
         {
             FieldOfView = layout.fieldOfView,
+            NearClip = PuzzleLevelFraming.NearClip,
             Depth = layout.depth,
             Background = PuzzleColors.From(layout.background, new Color(0.98f, 0.86f, 0.62f)),
         });
-        if (layout.portrait is { } tall)
-        {
-            go.AddComponent(new PuzzleCameraAspect
-            {
-                widePosition = layout.position,
-                wideLookAt = layout.lookAt,
-                wideFieldOfView = layout.fieldOfView,
-                tallPosition = tall.position,
-                tallLookAt = tall.lookAt,
-                tallFieldOfView = tall.fieldOfView > 0f ? tall.fieldOfView : layout.fieldOfView,
-                level = root.Transform,
-                cam = camera,
-            }).Apply();
-        }
-
-        return camera;
     }
 
     private static Line BuildLine(GameObject holder, int index, PuzzleBeltLayout belt, GameSettings settings)
@@ -145,11 +147,11 @@ public static class PuzzleLevelBuilder
         int slots = Math.Max(0, layout.slots);
         float width = slots * layout.spacing;
         var tray = world.CreateObject("Tray", go.Transform);
-        tray.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
+        tray.Transform.LocalPosition = new Vector3(0f, TrayDrop, 0f);
         tray.AddComponent(new MeshRenderer
         {
             Shape = PrimitiveShape.Cube,
-            LocalSize = new Vector3(width + 0.3f, 0.2f, layout.spacing + 0.3f),
+            LocalSize = new Vector3(width + TrayMargin, TrayThickness, layout.spacing + TrayMargin),
             Color = PuzzleColors.From(layout.trayColor, new Color(0.55f, 0.35f, 0.22f)),
         });
 

@@ -9,19 +9,24 @@ public class ModelMeshesTests
     private static readonly string[] s_ingredients =
         ["TopBread", "BottomBread", "Meat", "Cheese", "Lettuce", "Tomato", "Onion", "Pickle", "Bacon", "Mayonesse"];
 
-    /// <summary>Name, and the size the model should have: items about a unit across, figures about a person tall.</summary>
+    /// <summary>
+    /// Name, and the size the model should have: items about a unit across, figures about a
+    /// person tall. The ingredients share one footprint (seen from above they cover about the same
+    /// width, a square or a strip a little less than a disc), so none looks small beside another on
+    /// a belt, in a grid slot or on a card; they differ in height and outline instead.
+    /// </summary>
     public static TheoryData<string, float, float, float, float> Models => new()
     {
-        { "TopBread", 0.9f, 1.1f, 0.3f, 0.5f },
-        { "BottomBread", 0.9f, 1.1f, 0.15f, 0.3f },
-        { "Meat", 0.85f, 1.1f, 0.12f, 0.25f },
-        { "Cheese", 0.85f, 1.05f, 0.1f, 0.3f },
-        { "Lettuce", 0.9f, 1.3f, 0.1f, 0.3f },
-        { "Tomato", 0.7f, 0.95f, 0.06f, 0.15f },
-        { "Onion", 0.7f, 0.95f, 0.08f, 0.2f },
-        { "Pickle", 0.45f, 0.65f, 0.05f, 0.12f },
-        { "Bacon", 0.9f, 1.1f, 0.1f, 0.3f },
-        { "Mayonesse", 0.55f, 0.85f, 0.35f, 0.55f },
+        { "TopBread", 0.85f, 1f, 0.3f, 0.5f },
+        { "BottomBread", 0.85f, 1f, 0.15f, 0.3f },
+        { "Meat", 0.85f, 1f, 0.12f, 0.25f },
+        { "Cheese", 0.75f, 0.9f, 0.1f, 0.3f },
+        { "Lettuce", 0.85f, 1f, 0.1f, 0.3f },
+        { "Tomato", 0.85f, 1f, 0.06f, 0.15f },
+        { "Onion", 0.85f, 1f, 0.08f, 0.2f },
+        { "Pickle", 0.85f, 1f, 0.05f, 0.12f },
+        { "Bacon", 0.85f, 1f, 0.1f, 0.3f },
+        { "Mayonesse", 0.8f, 1f, 0.35f, 0.55f },
         { "Burger", 0.9f, 1.2f, 0.8f, 1.2f },
         { "Player", 0.8f, 1.3f, 1.6f, 2f },
         { "Customer", 0.8f, 1.3f, 1.4f, 1.8f },

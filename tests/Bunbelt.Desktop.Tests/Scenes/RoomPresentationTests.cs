@@ -93,43 +93,6 @@ public sealed class RoomPresentationTests
     }
 
     [Fact]
-    public void TheLevelCameraTakesItsTallPoseInATallWindowAndGoesBackWhenItWidens()
-    {
-        var world = new World();
-        world.Screen.Width = 540;
-        world.Screen.Height = 960;
-        var level = world.CreateObject("Level");
-        level.Transform.Position = new Vector3(0f, 0f, 200f);
-        var go = world.CreateObject("LevelCamera", level.Transform);
-        var cam = go.AddComponent(new Camera { FieldOfView = 60f });
-        var aspect = go.AddComponent(new PuzzleCameraAspect
-        {
-            widePosition = new Vector3(0f, 9.5f, -3f),
-            wideLookAt = new Vector3(0f, 0f, 1.5f),
-            wideFieldOfView = 60f,
-            tallPosition = new Vector3(0f, 19f, -2.5f),
-            tallLookAt = new Vector3(0f, 0f, 2.25f),
-            tallFieldOfView = 40f,
-            level = level.Transform,
-            cam = cam,
-        });
-
-        aspect.Apply();
-        Assert.True(aspect.IsTall, "a tall window keeps the wide pose");
-        Assert.Equal(new Vector3(0f, 19f, 197.5f), go.Transform.Position);
-        Assert.Equal(40f, cam.FieldOfView);
-        var toLook = Vector3.Normalize(new Vector3(0f, 0f, 202.25f) - go.Transform.Position);
-        Assert.True(Vector3.Dot(go.Transform.Forward, toLook) > 0.9999f, "the tall pose does not look at its point in the level");
-
-        world.Screen.Width = 1024;
-        world.Screen.Height = 600;
-        world.Step(1f / 60f);
-        Assert.False(aspect.IsTall, "widening the window keeps the tall pose");
-        Assert.Equal(new Vector3(0f, 9.5f, 197f), go.Transform.Position);
-        Assert.Equal(60f, cam.FieldOfView);
-    }
-
-    [Fact]
     public void TheStandFillGrowsWithTheTimerAndHidesWhenItStops()
     {
         var world = new World();
