@@ -250,7 +250,8 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
         config = new AdConfiguration
         {
             CanRequestAds = canRequest ? "1" : "0",
-            UserConsent = "1",
+            // The player's own answer: a refusal must never reach the network as consent.
+            UserConsent = consent.PersonalisedAdsAllowed ? "1" : "0",
             SubjectToGdpr = "0",
             SubjectToCcpa = "0",
             UserIsChild = "0",
@@ -306,6 +307,7 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
 
         // The first answer of this launch: the network learns it and the loads begin.
         config.CanRequestAds = "1";
+        config.UserConsent = consent.PersonalisedAdsAllowed ? "1" : "0";
         mediation.SetCanRequestAds(true);
         mediation.Start(config, _sdkInitialised);
     }

@@ -20,6 +20,7 @@ public class ConsentTests
             first.AnswerConsent(granted: false);
             Assert.True(first.Build.AdNetwork.IsInterstitialReady(), "a no to personalised ads still allows plain ones");
             Assert.True(first.Build.AdNetwork.IsRewardedVideoReady());
+            Assert.Equal("0", first.Build.AdNetwork.Configuration.UserConsent);
             first.Save.SaveGame();
         }
 
@@ -28,7 +29,19 @@ public class ConsentTests
         Assert.False(second.Build.Consent.IsDialogOpen, "an answered question must not be asked again");
         Assert.Equal("Denied", second.Build.Consent.Decision.ToString());
         Assert.Equal("1", second.Build.AdNetwork.Configuration.CanRequestAds);
+        Assert.Equal("0", second.Build.AdNetwork.Configuration.UserConsent);
         Assert.True(second.Build.AdNetwork.IsInterstitialReady());
         Assert.Equal("Denied", folder.OpenPlatform().Prefs.GetString(PrefsConsentStore.Key));
+    }
+
+    [Fact]
+    public void AYesToPersonalisedAdsIsPassedOnAsConsent()
+    {
+        // Regression: the configuration always said the player consented, even after "No thanks".
+        using var folder = new TempDataFolder();
+        using var fixture = new MonetisationFixture(folder.OpenPlatform(), answerConsent: false);
+        fixture.StepSeconds(1f);
+        fixture.AnswerConsent(granted: true);
+        Assert.Equal("1", fixture.Build.AdNetwork.Configuration.UserConsent);
     }
 }
