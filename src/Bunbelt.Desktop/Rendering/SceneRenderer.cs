@@ -3,6 +3,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Rendering;
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 using Raylib_cs;
 using EngineCamera = Bunbelt.Engine.Rendering.Camera;
 
@@ -39,6 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectRenderer _effects = new();
     private readonly SpriteIcons _icons;
     private readonly UiRenderer _ui;
+    private readonly UiTextMeasure _textMeasure;
     private readonly Shader _litShader;
     private readonly Shader _shadowShader;
     private readonly Shader _outlineShader;
@@ -82,6 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Overlay = new Overlay(Path.Combine(dataFolder, "fonts"));
         _icons = new SpriteIcons(Snapshot);
         _ui = new UiRenderer(Overlay.Fonts, _icons);
+        _textMeasure = new UiTextMeasure(new RaylibTextMeasure(Overlay.Fonts).Width);
     }
 
     public Overlay Overlay { get; }
@@ -95,6 +98,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(World world)
     {
+        // Boxes sized to their text learn its width from the fonts drawn here, from the next frame on.
+        if (world.GetSystem<UiTextMeasure>() is null)
+        {
+            world.AddSystem(_textMeasure);
+        }
+
         var camera = world.MainCamera;
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
         if (camera is not null)
