@@ -11,6 +11,7 @@ using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 using Timer = Bunbelt.Game.Core.Timer;
 
 namespace Bunbelt.Game.Content;
@@ -38,6 +39,19 @@ internal sealed class RoomBuilders
     private const float PadRimShare = 0.12f;
     private const float FloorThickness = 0.1f;
 
+    /// <summary>A pad label's canvas, in its pixels, and the world size of one of them.</summary>
+    private static readonly Vector2 LabelCanvasSize = new(320f, 90f);
+    private const float LabelUnitsPerPixel = 0.01f;
+
+    /// <summary>Half the cook's footprint: its body's radius and a little more.</summary>
+    private const float CookFootHalf = 0.4f;
+
+    /// <summary>Half the card that covers the cook's body standing up, its hat and a carried stack on its back.</summary>
+    private static readonly Vector2 CookCardHalf = new(0.6f, 1.25f);
+
+    /// <summary>The text in a hint step's words replaced by its target's label.</summary>
+    public const string HintPadToken = "{pad}";
+
     private readonly World _world;
     private readonly RoomBuild _build;
     private readonly GameSettings _gameSettings;
@@ -46,6 +60,9 @@ internal sealed class RoomBuilders
     private readonly string _source;
     private readonly List<(VirtualCamera Camera, string Follow, string Where)> _follows = [];
     private readonly List<(RoomCameraFraming Framing, string Follow, string Where)> _portraitFollows = [];
+    private readonly Dictionary<string, string> _labels = new(StringComparer.Ordinal);
+    private readonly List<RoomLabelKeeper> _labelKeepers = [];
+    private CharacterCanvas? _playerCanvas;
 
     public RoomBuilders(World world, RoomBuild build, GameSettings gameSettings, UpgradeSettings upgradeSettings, RoomPresentation? presentation, string source)
     {
@@ -92,6 +109,12 @@ internal sealed class RoomBuilders
     /// <summary>Points each camera at the thing it follows, once every thing exists.</summary>
     public void LinkCameras()
     {
+        for (int i = 0; i < _labelKeepers.Count; i++)
+        {
+            _labelKeepers[i].framing = _build.Framing;
+            _labelKeepers[i].cam = _build.Camera;
+        }
+
         for (int i = 0; i < _follows.Count; i++)
         {
             var (camera, follow, where) = _follows[i];
@@ -112,6 +135,8 @@ internal sealed class RoomBuilders
             if (_build.Things.TryGetValue(follow, out var target))
             {
                 framing.portraitFollow = target.Transform;
+                framing.followMark = new RoomViewMark(new Vector2(CookFootHalf, CookFootHalf), CookCardHalf.Y, CookCardHalf);
+                LinkBubble(framing, target);
                 framing.Frame();
             }
             else
@@ -119,6 +144,104 @@ internal sealed class RoomBuilders
                 Log.Error($"{where}: field 'portraitFollow' names '{follow}', which is not in the room; tall windows frame the portrait area");
             }
         }
+    }
+
+    /// <summary>
+    /// The hint bar's steps, once every thing exists: each step's target found by name, its words
+    /// finished with the target's label. A step naming no known thing is logged and skipped.
+    /// </summary>
+    public void BuildHints(RoomHintData[] hints)
+    {
+        var steps = new List<RoomHintStep>(hints.Length);
+        for (int i = 0; i < hints.Length; i++)
+        {
+            string where = $"{_source}: hints[{i}]";
+            var hint = hints[i];
+            if (hint is null)
+            {
+                Log.Error($"{where} is empty; skipped");
+                continue;
+            }
+
+            if (!TryParseCondition(hint.When, out var condition))
+            {
+                Log.Error($"{where}: field 'when' '{hint.When}' is not always, emptyHanded, carryingPieces, carryingBurgers or standingOnTarget; skipped");
+                continue;
+            }
+
+            var step = new RoomHintStep { condition = condition, text = hint.Text ?? "" };
+            if (!string.IsNullOrWhiteSpace(hint.Target))
+            {
+                if (!_build.Things.TryGetValue(hint.Target, out var target))
+                {
+                    Log.Error($"{where}: field 'target' names '{hint.Target}', which is not in the room; skipped");
+                    continue;
+                }
+
+                step.target = target.Transform;
+                step.pad = target.GetComponent<BaseGroundArea>();
+                step.mark = _build.Marks.TryGetValue(hint.Target, out var mark) ? mark : default;
+                if (_labels.TryGetValue(hint.Target, out var label))
+                {
+                    step.text = step.text.Replace(HintPadToken, label, StringComparison.Ordinal);
+                }
+            }
+
+            if (step.text.Contains(HintPadToken, StringComparison.Ordinal))
+            {
+                Log.Warning($"{where}: field 'text' names {HintPadToken} but its target has no label");
+            }
+
+            if (condition == RoomHintCondition.StandingOnTarget && step.pad is null)
+            {
+                Log.Error($"{where}: 'standingOnTarget' needs a pad as its target; skipped");
+                continue;
+            }
+
+            steps.Add(step);
+        }
+
+        if (steps.Count == 0 && hints.Length == 0)
+        {
+            return;
+        }
+
+        var picker = _world.CreateObject("Hints").AddComponent(new RoomHintPicker
+        {
+            steps = [.. steps],
+            player = _build.Player,
+            framing = _build.Framing,
+        });
+        _build.Hints = picker;
+    }
+
+    private static bool TryParseCondition(string? text, out RoomHintCondition condition)
+    {
+        condition = text switch
+        {
+            "always" => RoomHintCondition.Always,
+            "emptyHanded" => RoomHintCondition.EmptyHanded,
+            "carryingPieces" => RoomHintCondition.CarryingPieces,
+            "carryingBurgers" => RoomHintCondition.CarryingBurgers,
+            "standingOnTarget" => RoomHintCondition.StandingOnTarget,
+            _ => (RoomHintCondition)(-1),
+        };
+        return condition >= 0;
+    }
+
+    /// <summary>The cook's warning bubble, kept on screen by the camera while it shows.</summary>
+    private void LinkBubble(RoomCameraFraming framing, GameObject followed)
+    {
+        if (_playerCanvas is null || !ReferenceEquals(_playerCanvas.Transform.Parent, followed.Transform)
+            || _playerCanvas.fields.warningTextCanvasGroup is not { } group || _presentation?.screens?.characterCanvas is not { } c)
+        {
+            return;
+        }
+
+        framing.bubble = group;
+        framing.bubbleRect = group.GameObject.RectTransform;
+        framing.bubbleHeight = c.height;
+        framing.bubbleUnitsPerPixel = c.worldUnitsPerPixel;
     }
 
     private GameObject? Unknown(RoomThing thing, string where)
@@ -194,7 +317,7 @@ internal sealed class RoomBuilders
             stack = stack,
         });
         mover.animations = animations;
-        AddPresentation(go.Transform, CharacterType.Player);
+        _playerCanvas ??= AddPresentation(go.Transform, CharacterType.Player);
         go.AddComponent(new CharacterParticleHandler { aboveHead = aboveHead.Transform });
         go.AddComponent(new CharacterInteractionComponent());
         go.AddComponent(new PlayerGraphic { outline = renderers });
@@ -219,7 +342,7 @@ internal sealed class RoomBuilders
     }
 
     /// <summary>The character's sounds and the canvas over its head, when the room was given them.</summary>
-    private void AddPresentation(Transform character, CharacterType type)
+    private CharacterCanvas? AddPresentation(Transform character, CharacterType type)
     {
         if (_presentation?.audioLists is { } lists && _presentation.library is { } library)
         {
@@ -229,10 +352,7 @@ internal sealed class RoomBuilders
             });
         }
 
-        if (_presentation?.screens is { } screens)
-        {
-            UiContent.BuildCharacterCanvas(_world, character, type, screens);
-        }
+        return _presentation?.screens is { } screens ? UiContent.BuildCharacterCanvas(_world, character, type, screens) : null;
     }
 
     private GameObject BuildLoaderPad(RoomThing thing, string where)
@@ -276,7 +396,10 @@ internal sealed class RoomBuilders
         AddPadLook(visual, size, colour);
         if (!string.IsNullOrWhiteSpace(thing.Label))
         {
-            AddLabel(go.Transform, thing.Label, thing.LabelHeight is > 0f and < 20f ? thing.LabelHeight : 1.3f);
+            float labelHeight = thing.LabelHeight is > 0f and < 20f ? thing.LabelHeight : 1.3f;
+            AddLabel(go.Transform, thing.Label, labelHeight);
+            _build.Marks[go.Name] = new RoomViewMark(new Vector2(size.X, size.Z) * 0.5f, labelHeight, LabelCanvasSize * (0.5f * LabelUnitsPerPixel));
+            _labels[go.Name] = thing.Label;
         }
 
         pad.visual = visual;
@@ -344,11 +467,16 @@ internal sealed class RoomBuilders
     {
         var canvasObject = _world.CreateUiObject("Label", pad);
         canvasObject.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        canvasObject.RectTransform!.SizeDelta = new Vector2(320f, 90f);
-        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = 0.01f });
+        canvasObject.RectTransform!.SizeDelta = LabelCanvasSize;
+        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = LabelUnitsPerPixel });
         var textObject = _world.CreateUiObject("Text", canvasObject.Transform);
         textObject.RectTransform!.Stretch();
         textObject.AddComponent(new Text { Content = label, FontSize = 64f, Bold = true, Color = new Color(0.18f, 0.12f, 0.08f) });
+        _labelKeepers.Add(canvasObject.AddComponent(new RoomLabelKeeper
+        {
+            anchor = new Vector3(0f, height, 0f),
+            halfSize = LabelCanvasSize * (0.5f * LabelUnitsPerPixel),
+        }));
     }
 
     private void SetPortraitFrame(RoomCameraFraming framing, RoomThing thing, string where)
@@ -402,8 +530,10 @@ internal sealed class RoomBuilders
                     height = thing.FrameHeight > 0f ? thing.FrameHeight : 2f,
                     pitch = thing.Pitch is > 5f and < 90f ? thing.Pitch : 55f,
                     yaw = thing.RotationY,
+                    topFill = thing.ViewTop is > 0.05f and <= 1f ? thing.ViewTop : 0.92f,
                     cam = camera,
                 });
+                _build.Framing ??= framing;
                 SetPortraitFrame(framing, thing, where);
                 framing.Frame();
                 _build.Camera ??= camera;

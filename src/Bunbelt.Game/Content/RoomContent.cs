@@ -72,6 +72,7 @@ public static class RoomContent
             }
 
             builders.LinkCameras();
+            builders.BuildHints(layout.Hints ?? []);
         }
 
         return build;
