@@ -49,8 +49,6 @@ internal sealed class RoomBuilders
     /// <summary>Half the card that covers the cook's body standing up, its hat and a carried stack on its back.</summary>
     private static readonly Vector2 CookCardHalf = new(0.6f, 1.25f);
 
-    /// <summary>The text in a hint step's words replaced by its target's label.</summary>
-    public const string HintPadToken = "{pad}";
 
     private readonly World _world;
     private readonly RoomBuild _build;
@@ -60,7 +58,6 @@ internal sealed class RoomBuilders
     private readonly string _source;
     private readonly List<(VirtualCamera Camera, string Follow, string Where)> _follows = [];
     private readonly List<(RoomCameraFraming Framing, string Follow, string Where)> _portraitFollows = [];
-    private readonly Dictionary<string, string> _labels = new(StringComparer.Ordinal);
     private readonly List<RoomLabelKeeper> _labelKeepers = [];
     private CharacterCanvas? _playerCanvas;
 
@@ -144,89 +141,6 @@ internal sealed class RoomBuilders
                 Log.Error($"{where}: field 'portraitFollow' names '{follow}', which is not in the room; tall windows frame the portrait area");
             }
         }
-    }
-
-    /// <summary>
-    /// The hint bar's steps, once every thing exists: each step's target found by name, its words
-    /// finished with the target's label. A step naming no known thing is logged and skipped.
-    /// </summary>
-    public void BuildHints(RoomHintData[] hints)
-    {
-        var steps = new List<RoomHintStep>(hints.Length);
-        for (int i = 0; i < hints.Length; i++)
-        {
-            string where = $"{_source}: hints[{i}]";
-            var hint = hints[i];
-            if (hint is null)
-            {
-                Log.Error($"{where} is empty; skipped");
-                continue;
-            }
-
-            if (!TryParseCondition(hint.When, out var condition))
-            {
-                Log.Error($"{where}: field 'when' '{hint.When}' is not always, emptyHanded, carryingPieces, carryingBurgers or standingOnTarget; skipped");
-                continue;
-            }
-
-            var step = new RoomHintStep { condition = condition, text = hint.Text ?? "" };
-            if (!string.IsNullOrWhiteSpace(hint.Target))
-            {
-                if (!_build.Things.TryGetValue(hint.Target, out var target))
-                {
-                    Log.Error($"{where}: field 'target' names '{hint.Target}', which is not in the room; skipped");
-                    continue;
-                }
-
-                step.target = target.Transform;
-                step.pad = target.GetComponent<BaseGroundArea>();
-                step.mark = _build.Marks.TryGetValue(hint.Target, out var mark) ? mark : default;
-                if (_labels.TryGetValue(hint.Target, out var label))
-                {
-                    step.text = step.text.Replace(HintPadToken, label, StringComparison.Ordinal);
-                }
-            }
-
-            if (step.text.Contains(HintPadToken, StringComparison.Ordinal))
-            {
-                Log.Warning($"{where}: field 'text' names {HintPadToken} but its target has no label");
-            }
-
-            if (condition == RoomHintCondition.StandingOnTarget && step.pad is null)
-            {
-                Log.Error($"{where}: 'standingOnTarget' needs a pad as its target; skipped");
-                continue;
-            }
-
-            steps.Add(step);
-        }
-
-        if (steps.Count == 0 && hints.Length == 0)
-        {
-            return;
-        }
-
-        var picker = _world.CreateObject("Hints").AddComponent(new RoomHintPicker
-        {
-            steps = [.. steps],
-            player = _build.Player,
-            framing = _build.Framing,
-        });
-        _build.Hints = picker;
-    }
-
-    private static bool TryParseCondition(string? text, out RoomHintCondition condition)
-    {
-        condition = text switch
-        {
-            "always" => RoomHintCondition.Always,
-            "emptyHanded" => RoomHintCondition.EmptyHanded,
-            "carryingPieces" => RoomHintCondition.CarryingPieces,
-            "carryingBurgers" => RoomHintCondition.CarryingBurgers,
-            "standingOnTarget" => RoomHintCondition.StandingOnTarget,
-            _ => (RoomHintCondition)(-1),
-        };
-        return condition >= 0;
     }
 
     /// <summary>The cook's warning bubble, kept on screen by the camera while it shows.</summary>
@@ -399,7 +313,7 @@ internal sealed class RoomBuilders
             float labelHeight = thing.LabelHeight is > 0f and < 20f ? thing.LabelHeight : 1.3f;
             AddLabel(go.Transform, thing.Label, labelHeight);
             _build.Marks[go.Name] = new RoomViewMark(new Vector2(size.X, size.Z) * 0.5f, labelHeight, LabelCanvasSize * (0.5f * LabelUnitsPerPixel));
-            _labels[go.Name] = thing.Label;
+            _build.Labels[go.Name] = thing.Label;
         }
 
         pad.visual = visual;

@@ -72,7 +72,7 @@ public static class RoomContent
             }
 
             builders.LinkCameras();
-            builders.BuildHints(layout.Hints ?? []);
+            RoomHintBuilder.Build(world, build, layout.Hints ?? [], source);
         }
 
         return build;

@@ -1,6 +1,10 @@
 namespace Bunbelt.Game.Content;
 
-/// <summary>When a step of the hint bar applies, read from the cook and the step's target.</summary>
+/// <summary>
+/// When a step of the hint bar applies, read from the cook and the step's target. A step names
+/// its condition in camel case ("carryingPieces"); a new condition is a member here and its case
+/// in <see cref="RoomHintPicker"/>.
+/// </summary>
 public enum RoomHintCondition
 {
     /// <summary>Always; a last step that catches every other moment.</summary>

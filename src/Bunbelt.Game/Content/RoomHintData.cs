@@ -7,7 +7,7 @@ namespace Bunbelt.Game.Content;
 /// </summary>
 public sealed class RoomHintData
 {
-    /// <summary>"always", "emptyHanded", "carryingPieces", "carryingBurgers" or "standingOnTarget".</summary>
+    /// <summary>The name of a <see cref="RoomHintCondition"/> in camel case: "always", "emptyHanded", "carryingPieces", …</summary>
     public string When { get; init; } = "";
 
     /// <summary>The name of the room thing the step points at; the camera keeps it in view.</summary>
