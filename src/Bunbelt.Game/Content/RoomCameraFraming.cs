@@ -96,12 +96,11 @@ public sealed class RoomCameraFraming : Behaviour
 
     private readonly Transform?[] _markAt = new Transform?[MarkCount];
     private readonly RoomViewMark[] _marks = new RoomViewMark[MarkCount];
-    private readonly Vector3[] _points = new Vector3[PointsPerMark * MarkCount];
+    private readonly RoomViewFit _fit = new(PointsPerMark * MarkCount);
     private float _framedAspect = -1f;
     private bool _following;
     private float _baseDistance;
     private float _distance;
-    private float _pitch;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector2 _baseCentre;
     private Vector2 _viewCentre;
@@ -248,7 +247,8 @@ public sealed class RoomCameraFraming : Behaviour
 
         Transform.Rotation = rotation;
         _rotation = rotation;
-        _pitch = pitch;
+        _fit.Pitch = pitch;
+        _fit.CentreHeight = height * 0.25f;
         _framedAspect = aspect;
         _following = follow;
         _baseDistance = distance;
@@ -292,10 +292,7 @@ public sealed class RoomCameraFraming : Behaviour
         // Worked in the view's own turn about the vertical, where the screen's x is the floor's x.
         var unturn = Quaternion.Inverse(MathUtil.FromEulerDegrees(0f, yaw, 0f));
         var local = Vector3.Transform(new Vector3(wanted.X, 0f, wanted.Y), unturn);
-        for (int i = 0; i < count; i++)
-        {
-            _points[i] = Vector3.Transform(_points[i], unturn);
-        }
+        _fit.Turn(unturn);
 
         float tan = Tan();
         var limits = new Vector3(Math.Clamp(fill, 0.1f, 1f) * tan * cam.Aspect, Math.Clamp(fill, 0.1f, 1f) * tan, Math.Clamp(topFill, 0.05f, 1f) * tan);
@@ -303,7 +300,7 @@ public sealed class RoomCameraFraming : Behaviour
         var from = new Vector2(local.X, local.Z);
         for (int step = 0; step < MaxBackOffSteps && distance <= cap; step++)
         {
-            if (TryPlace(count, from, distance, limits, out var placed))
+            if (_fit.TryPlace(count, from, distance, limits, out var placed))
             {
                 centre = FromLocal(InRoom(count, from, placed, distance, limits, tan, unturn), unturn);
                 return;
@@ -319,18 +316,12 @@ public sealed class RoomCameraFraming : Behaviour
 
         // Too far to show whole: keep the cook whole, leaning towards the pad.
         distance = MathF.Min(distance, cap);
-        var goal = Vector2.Zero;
-        for (int i = cookCount; i < count; i++)
-        {
-            goal += new Vector2(_points[i].X, _points[i].Z);
-        }
-
-        var toward = (goal / (count - cookCount)) - from;
+        var toward = _fit.FloorMiddle(cookCount) - from;
         float reach = _halfWidth * Math.Clamp(lean, 0f, 1f);
         var leaning = from + (toward.Length() > reach && toward.Length() > 1e-4f ? Vector2.Normalize(toward) * reach : toward);
         for (int step = 0; step < MaxBackOffSteps; step++)
         {
-            if (TryPlace(cookCount, leaning, distance, limits, out var placed))
+            if (_fit.TryPlace(cookCount, leaning, distance, limits, out var placed))
             {
                 centre = FromLocal(placed, unturn);
                 return;
@@ -366,7 +357,7 @@ public sealed class RoomCameraFraming : Behaviour
         for (int k = 0; k < RoomSearchSteps; k++)
         {
             float t = k == 0 ? 1f : (reachable + blocked) * 0.5f;
-            if (TryPlace(count, Vector2.Lerp(from, to, t), distance, limits, out var roomier))
+            if (_fit.TryPlace(count, Vector2.Lerp(from, to, t), distance, limits, out var roomier))
             {
                 placed = roomier;
                 reachable = t;
@@ -385,79 +376,6 @@ public sealed class RoomCameraFraming : Behaviour
     }
 
     /// <summary>
-    /// The view's middle nearest <paramref name="wanted"/> that keeps every point inside the
-    /// screen's margins from <paramref name="distance"/>, if one exists: first along the depth
-    /// (the screen's rows), then across (its columns, whose width depends on the depth).
-    /// </summary>
-    private bool TryPlace(int count, Vector2 wanted, float distance, Vector3 limits, out Vector2 placed)
-    {
-        float side = limits.X;
-        float bottom = limits.Y;
-        float top = limits.Z;
-        placed = wanted;
-        float sin = MathF.Sin(_pitch * MathUtil.Deg2Rad);
-        float cos = MathF.Cos(_pitch * MathUtil.Deg2Rad);
-        float centreHeight = height * 0.25f;
-        float low = float.NegativeInfinity;
-        float high = float.PositiveInfinity;
-        for (int i = 0; i < count; i++)
-        {
-            var p = _points[i];
-            float y = p.Y - centreHeight;
-
-            // Below the top margin: (y cos + z sin) <= top (z cos - y sin + distance), z = p.z - centre.z.
-            float kTop = sin - (top * cos);
-            float rTop = (top * distance) - (y * (cos + (top * sin)));
-            if (kTop > 1e-5f)
-            {
-                low = MathF.Max(low, p.Z - (rTop / kTop));
-            }
-            else if (kTop < -1e-5f)
-            {
-                high = MathF.Min(high, p.Z - (rTop / kTop));
-            }
-            else if (rTop < 0f)
-            {
-                return false;
-            }
-
-            // Above the bottom margin: (y cos + z sin) >= -bottom (z cos - y sin + distance).
-            float kBottom = sin + (bottom * cos);
-            float rBottom = -(bottom * distance) - (y * (cos - (bottom * sin)));
-            high = MathF.Min(high, p.Z - (rBottom / kBottom));
-        }
-
-        if (low > high)
-        {
-            return false;
-        }
-
-        float z = Math.Clamp(wanted.Y, low, high);
-        low = float.NegativeInfinity;
-        high = float.PositiveInfinity;
-        for (int i = 0; i < count; i++)
-        {
-            var p = _points[i];
-            float depth = ((p.Z - z) * cos) - ((p.Y - centreHeight) * sin) + distance;
-            if (depth <= 1e-3f)
-            {
-                return false;
-            }
-
-            low = MathF.Max(low, p.X - (side * depth));
-            high = MathF.Min(high, p.X + (side * depth));
-        }
-
-        if (low > high)
-        {
-            return false;
-        }
-
-        placed = new Vector2(Math.Clamp(wanted.X, low, high), z);
-        return true;
-    }
-
-    /// <summary>
     /// Every corner of every mark in the world, into the reused point buffer, the cook's and its
     /// bubble's first and the hinted pad's last; returns how many, and how many are the cook's.
     /// </summary>
@@ -470,7 +388,7 @@ public sealed class RoomCameraFraming : Behaviour
             : default;
         var right = Vector3.Transform(Vector3.UnitX, _rotation);
         var up = Vector3.Transform(Vector3.UnitY, _rotation);
-        int n = 0;
+        _fit.Clear();
         cookCount = 0;
         for (int order = 0; order < MarkCount; order++)
         {
@@ -478,7 +396,7 @@ public sealed class RoomCameraFraming : Behaviour
             int m = order == 0 ? 0 : order == 1 ? 2 : 1;
             if (m == 1)
             {
-                cookCount = n;
+                cookCount = _fit.Count;
             }
 
             var at = _markAt[m];
@@ -494,11 +412,11 @@ public sealed class RoomCameraFraming : Behaviour
             {
                 float sx = (k & 1) == 0 ? -1f : 1f;
                 float sy = (k & 2) == 0 ? -1f : 1f;
-                _points[n++] = foot + new Vector3(sx * mark.FloorHalfSize.X, 0f, sy * mark.FloorHalfSize.Y);
-                _points[n++] = card + (right * (sx * mark.CardHalfSize.X)) + (up * (sy * mark.CardHalfSize.Y));
+                _fit.Add(foot + new Vector3(sx * mark.FloorHalfSize.X, 0f, sy * mark.FloorHalfSize.Y));
+                _fit.Add(card + (right * (sx * mark.CardHalfSize.X)) + (up * (sy * mark.CardHalfSize.Y)));
             }
         }
 
-        return n;
+        return _fit.Count;
     }
 }
