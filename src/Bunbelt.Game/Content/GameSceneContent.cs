@@ -92,6 +92,12 @@ public static class GameSceneContent
             }
 
             var ui = UiContent.Build(world, uiData);
+            if (room.Hints is { } hints)
+            {
+                hints.text = ui.HintText;
+                hints.fallback = ui.HintText.Content;
+            }
+
             var levelManager = puzzle.AddManagers(registryObject);
             var play = ui.PlayButton.AddComponent(new Button_LoadPuzzle { venueType = file.PlayVenue, uiItemId = ui.PlayButton.Name });
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });

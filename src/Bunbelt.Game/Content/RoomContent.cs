@@ -72,6 +72,7 @@ public static class RoomContent
             }
 
             builders.LinkCameras();
+            RoomHintBuilder.Build(world, build, layout.Hints ?? [], source);
         }
 
         return build;

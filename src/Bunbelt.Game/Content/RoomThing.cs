@@ -73,6 +73,12 @@ public sealed class RoomThing
     /// <summary>Camera with a portrait frame: degrees the view looks down in a tall window.</summary>
     public float PortraitPitch { get; init; }
 
+    /// <summary>
+    /// Camera with a frame: the share of the screen's upper half the cook and the hinted pad may
+    /// reach, below the hint bar across the top (0 keeps the same margin as the sides).
+    /// </summary>
+    public float ViewTop { get; init; }
+
     /// <summary>Camera: vertical field of view in degrees.</summary>
     public float FieldOfView { get; init; }
 

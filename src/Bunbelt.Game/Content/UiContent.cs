@@ -79,7 +79,7 @@ public static class UiContent
             var hudCanvas = b.Canvas("GameHudCanvas", gamePanelObject.Transform, 0, reference, canvases);
             var hintBar = b.TopBar("HintBar", hudCanvas.Transform, s.hudBarHeight);
             b.Image(hintBar, palette.HudBar, 0f, raycast: false);
-            b.Label("Hint", hintBar.Transform, UiContentBuilder.Fill, s.texts.gameHint, s.fontSizes.body, palette.HudText, bold: false);
+            var hint = b.Label("Hint", hintBar.Transform, UiContentBuilder.Fill, s.texts.gameHint, s.fontSizes.body, palette.HudText, bold: false);
 
             var screensCanvas = b.Canvas("ScreensCanvas", root.Transform, 10, reference, canvases);
 
@@ -144,6 +144,7 @@ public static class UiContent
                 IconManager = iconManager,
                 TransitionCanvas = transition,
                 Joystick = joystick,
+                HintText = hint,
                 PlayButton = playButton,
                 CloseButton = closeButton,
                 WinReturnButton = winReturn,
@@ -205,14 +206,24 @@ public static class UiContent
             var money = b.Label("MoneyGain", go.Transform, new UiPlacement(new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, new(size.X, screens.fontSizes.body * 1.3f)),
                 "", screens.fontSizes.body, palette.MoneyText, bold: true);
 
+            // The bubble sits over the canvas's middle, high enough over the character to clear a
+            // carried stack and the label of a pad it stands on, and as wide as its words.
             var warningSize = Pair(c.warningSize, new Vector2(400f, 110f), "characterCanvas.warningSize");
-            var warningObject = b.Rect("Warning", go.Transform, new UiPlacement(new(0.5f, 0f), new(0.5f, 0f), Vector2.Zero, warningSize));
+            var warningObject = b.Rect("Warning", go.Transform, new UiPlacement(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, c.warningRaise), warningSize));
             var warningGroup = warningObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
             var background = b.Rect("Background", warningObject.Transform, UiContentBuilder.Fill);
             b.Image(background, palette.WarningBack, warningSize.Y * 0.5f, raycast: false);
             var tip = b.Label("Text", warningObject.Transform, UiContentBuilder.Fill, "", screens.fontSizes.warning, palette.CardText, bold: true);
-            tip.GameObject.RectTransform!.Stretch(16f, 8f, 16f, 8f);
+            tip.Wrap = false;
             var warningText = warningObject.AddComponent(new WarningText { rectBackground = background.RectTransform, textToolTip = tip });
+            warningObject.AddComponent(new TextFit
+            {
+                label = tip,
+                box = warningObject.RectTransform,
+                margin = c.warningMargin,
+                minWidth = warningSize.Y * 2f,
+                maxWidth = c.warningMaxWidth,
+            });
 
             var orderObject = b.Rect("DeliveryOrder", go.Transform, new UiPlacement(new(0.5f, 0f), new(0.5f, 0f), Vector2.Zero, warningSize));
             var orderGroup = orderObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });

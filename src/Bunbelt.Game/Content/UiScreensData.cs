@@ -13,6 +13,15 @@ public sealed class UiScreensData
     public float rounded = 36f;
     public float[] cardSize = [900f, 820f];
     public float[] buttonSize = [620f, 150f];
+
+    /// <summary>Space between a button's label and its left and right edges.</summary>
+    public float buttonMargin = 56f;
+
+    /// <summary>The narrowest a button gets however short its label, so it stays an easy target.</summary>
+    public float buttonMinWidth = 420f;
+
+    /// <summary>The widest a button grows inside its card; a longer label is set smaller.</summary>
+    public float buttonMaxWidth = 780f;
     public float[] closeButtonSize = [110f, 110f];
     public float hudBarHeight = 150f;
     public UiOrientedRectData taskBar = new();
