@@ -132,7 +132,7 @@ public static class GameSceneContent
     public static GameSceneFile LoadFile(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoad(SceneResource, GameSceneJsonContext.Default.GameSceneFile, out var file, out _) ? file : new GameSceneFile();
+        return resources.TryLoadWithDefaults(SceneResource, GameSceneJsonContext.Default.GameSceneFile, out var file, out _) ? file : new GameSceneFile();
     }
 
     /// <summary>
@@ -144,7 +144,7 @@ public static class GameSceneContent
     {
         var states = world.CreateObject(nameof(GameStateManager)).AddComponent(new GameStateManager
         {
-            allGameStateDataSo = resources.TryLoad(AllGameStateDataSo.ResourceName, CoreJsonContext.Default.GameStateDataFile, out var statesFile, out _)
+            allGameStateDataSo = resources.TryLoadWithDefaults(AllGameStateDataSo.ResourceName, CoreJsonContext.Default.GameStateDataFile, out var statesFile, out _)
                 ? AllGameStateDataSo.Create(world, statesFile)
                 : null,
         });

@@ -77,7 +77,7 @@ public sealed class PuzzleContent
     public static PuzzleContent Load(ResourceLoader resources, GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(LayoutResourceName, PuzzleJsonContext.Default.PuzzleLayoutFile, out var layout, out _))
+        if (!resources.TryLoadWithDefaults(LayoutResourceName, PuzzleJsonContext.Default.PuzzleLayoutFile, out var layout, out _))
         {
             return Create(new PuzzleLayoutFile(), [], settings);
         }
@@ -86,7 +86,7 @@ public sealed class PuzzleContent
         for (int i = 0; i < layout.levels.Count; i++)
         {
             string name = layout.levels[i];
-            if (resources.TryLoad(name, PuzzleJsonContext.Default.PuzzleLevelFile, out var level, out _))
+            if (resources.TryLoadWithDefaults(name, PuzzleJsonContext.Default.PuzzleLevelFile, out var level, out _))
             {
                 levels.Add(new(name, level));
             }

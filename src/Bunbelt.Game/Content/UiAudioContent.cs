@@ -1,5 +1,6 @@
 using Bunbelt.Engine;
 using Bunbelt.Engine.Audio;
+using Bunbelt.Engine.Audio.Synth;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Ui;
@@ -25,20 +26,20 @@ public static class UiAudioContent
     public static UiAudioData LoadLists(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoad(AudioResource, UiJsonContext.Default.UiAudioData, out var data, out _) ? data : new UiAudioData();
+        return resources.TryLoadWithDefaults(AudioResource, UiJsonContext.Default.UiAudioData, out var data, out _) ? data : new UiAudioData();
     }
 
-    /// <summary>The synthesised sounds; a missing file is logged and gives an empty library.</summary>
+    /// <summary>
+    /// The synthesised sounds; a missing file is logged and gives an empty library, a bad field
+    /// is logged with its path and left at its default.
+    /// </summary>
     public static SoundLibrary LoadLibrary(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryGetFilePath(SoundsResource, out string? path, out string? problem))
-        {
-            Log.Error($"Could not find the sound definitions '{SoundsResource}': {problem}");
-            return new SoundLibrary([], sourceName: SoundsResource);
-        }
-
-        return SoundLibrary.FromFile(path);
+        string sourceName = SoundsResource + ResourceLoader.FileExtension;
+        return resources.TryLoadWithDefaults(SoundsResource, AudioJsonContext.Default.SoundLibraryFile, out var file, out _)
+            ? new SoundLibrary(file.Sounds, sourceName: sourceName)
+            : new SoundLibrary([], sourceName: sourceName);
     }
 
     /// <summary>

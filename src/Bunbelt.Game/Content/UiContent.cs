@@ -35,12 +35,12 @@ public static class UiContent
     {
         ArgumentNullException.ThrowIfNull(resources);
         var data = new UiContentData { gameSettings = GameSettings.LoadOrDefault(resources) };
-        if (resources.TryLoad(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
+        if (resources.TryLoadWithDefaults(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
         {
             data.screens = screens;
         }
 
-        if (resources.TryLoad(IconsResource, UiJsonContext.Default.UiIconsData, out var icons, out _))
+        if (resources.TryLoadWithDefaults(IconsResource, UiJsonContext.Default.UiIconsData, out var icons, out _))
         {
             data.icons = icons;
         }

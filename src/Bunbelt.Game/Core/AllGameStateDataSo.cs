@@ -41,7 +41,7 @@ public sealed class AllGameStateDataSo
         }
 
         var resources = GameWorld.Platform?.Resources;
-        if (resources is null || !resources.TryLoad(ResourceName, CoreJsonContext.Default.GameStateDataFile, out var file, out _))
+        if (resources is null || !resources.TryLoadWithDefaults(ResourceName, CoreJsonContext.Default.GameStateDataFile, out var file, out _))
         {
             Log.Error(MissingError);
             return null;

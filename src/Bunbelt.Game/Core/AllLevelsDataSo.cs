@@ -64,7 +64,7 @@ public sealed class AllLevelsDataSo
     public static bool TryLoad(ResourceLoader resources, [NotNullWhen(true)] out AllLevelsDataSo? levels)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (resources.TryLoad(ResourceName, CoreJsonContext.Default.AllLevelsDataSo, out var loaded, out _))
+        if (resources.TryLoadWithDefaults(ResourceName, CoreJsonContext.Default.AllLevelsDataSo, out var loaded, out _))
         {
             levels = loaded;
             return true;

@@ -66,7 +66,7 @@ public sealed record GameSettings
     public static GameSettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoad(ResourceName, CoreJsonContext.Default.GameSettings, out var settings, out _)
+        return resources.TryLoadWithDefaults(ResourceName, CoreJsonContext.Default.GameSettings, out var settings, out _)
             ? settings
             : new GameSettings();
     }

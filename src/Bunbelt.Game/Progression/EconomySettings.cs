@@ -151,7 +151,7 @@ public sealed class EconomySettings
     public static EconomySettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.EconomySettings, out var settings, out _))
+        if (!resources.TryLoadWithDefaults(ResourceName, SettingsJsonContext.Default.EconomySettings, out var settings, out _))
         {
             return new EconomySettings();
         }

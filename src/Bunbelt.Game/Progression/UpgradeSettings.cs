@@ -135,7 +135,7 @@ public sealed class UpgradeSettings
     public static UpgradeSettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.UpgradeSettings, out var settings, out _))
+        if (!resources.TryLoadWithDefaults(ResourceName, SettingsJsonContext.Default.UpgradeSettings, out var settings, out _))
         {
             return new UpgradeSettings();
         }

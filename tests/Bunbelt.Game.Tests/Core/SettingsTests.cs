@@ -242,6 +242,6 @@ public class SettingsTests
         Assert.Empty(settings.upgradeSpeedDatas);
         Assert.Equal(2, t.Log.Errors.Count());
         Assert.True(t.Log.Contains(LogLevel.Error, "upgradeCapacityDatas[0].capacityLevels holds 2 levels"), "the short table is not named");
-        Assert.True(t.Log.Contains(LogLevel.Error, "upgradeSpeedDatas is null"), "the missing table is not named");
+        Assert.True(t.Log.Contains(LogLevel.Error, "settings/upgrade_settings.json: $.upgradeSpeedDatas: null is not allowed here; using the default []"), "the missing table is not named");
     }
 }

@@ -5,25 +5,26 @@ namespace Bunbelt.Engine.Audio.Synth;
 /// <see cref="EndFrequency"/> over <see cref="Duration"/>, shaped by an envelope, with optional
 /// vibrato; or, when <see cref="Music"/> is given, a loop of notes (the tone fields are then unused).
 /// </summary>
+// Setters, not init: the JSON reader gives a missing init-only member its type's zero, not the default written here.
 public sealed record SoundDefinition
 {
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
-    public Waveform Waveform { get; init; } = Waveform.Sine;
+    public Waveform Waveform { get; set; } = Waveform.Sine;
 
     /// <summary>Hertz at the start.</summary>
-    public float StartFrequency { get; init; } = 440f;
+    public float StartFrequency { get; set; } = 440f;
 
     /// <summary>Hertz at the end; the same as the start when absent. The sweep is even in pitch, not in hertz.</summary>
     public float? EndFrequency { get; init; }
 
     /// <summary>Seconds.</summary>
-    public float Duration { get; init; } = 0.2f;
+    public float Duration { get; set; } = 0.2f;
 
     public Envelope? Envelope { get; init; }
 
     /// <summary>Peak level of the rendered samples, 0..1.</summary>
-    public float Volume { get; init; } = 0.5f;
+    public float Volume { get; set; } = 0.5f;
 
     /// <summary>Vibrato speed in hertz (0: none).</summary>
     public float VibratoRate { get; init; }

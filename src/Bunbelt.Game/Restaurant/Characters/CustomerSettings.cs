@@ -32,7 +32,7 @@ public sealed class CustomerSettings
     public static CustomerSettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.CustomerSettings, out var settings, out _))
+        if (!resources.TryLoadWithDefaults(ResourceName, SettingsJsonContext.Default.CustomerSettings, out var settings, out _))
         {
             return new CustomerSettings();
         }
