@@ -12,6 +12,14 @@ namespace Bunbelt.Engine.Audio;
 /// </summary>
 public sealed class SoundLibrary
 {
+    /// <summary>More rendered clips than any data file defines; past it the shared cache starts over.</summary>
+    private const int MaxSharedClips = 256;
+
+    // Clips rendered from the same definition are the same samples, so a scene built again (a
+    // new game after the loader, a second library over the same file) reuses them instead of
+    // rendering a long music loop once more. Keyed by the definition as JSON and the rate.
+    private static readonly Dictionary<string, AudioClip> s_rendered = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, SoundDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
@@ -101,13 +109,45 @@ public sealed class SoundLibrary
             return null;
         }
 
-        AudioClip? clip = null;
-        if (!Synthesiser.TryRender(definition, out clip, out string error, _sampleRate))
+        AudioClip? clip = RenderShared(definition, out string? error);
+        if (clip is null)
         {
             Log.Error($"{SourceName}: {error}; the sound stays silent.");
         }
 
         _clips[name] = clip;
+        return clip;
+    }
+
+    private AudioClip? RenderShared(SoundDefinition definition, out string? error)
+    {
+        error = null;
+        string key = _sampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+            + JsonSerializer.Serialize(definition, AudioJsonContext.Default.SoundDefinition);
+        lock (s_rendered)
+        {
+            if (s_rendered.TryGetValue(key, out var shared))
+            {
+                return shared;
+            }
+        }
+
+        if (!Synthesiser.TryRender(definition, out var clip, out string problem, _sampleRate) || clip is null)
+        {
+            error = problem;
+            return null;
+        }
+
+        lock (s_rendered)
+        {
+            if (s_rendered.Count >= MaxSharedClips)
+            {
+                s_rendered.Clear();
+            }
+
+            s_rendered[key] = clip;
+        }
+
         return clip;
     }
 

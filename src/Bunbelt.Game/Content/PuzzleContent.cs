@@ -82,14 +82,16 @@ public sealed class PuzzleContent
             return Create(new PuzzleLayoutFile(), [], settings);
         }
 
+        // A level file that cannot be read keeps its place in the order with an empty level, which
+        // the validator refuses and another level stands in for, so the saved index still points
+        // at the level the player reached.
         var levels = new List<KeyValuePair<string, PuzzleLevelFile>>(layout.levels.Count);
         for (int i = 0; i < layout.levels.Count; i++)
         {
             string name = layout.levels[i];
-            if (resources.TryLoadWithDefaults(name, PuzzleJsonContext.Default.PuzzleLevelFile, out var level, out _))
-            {
-                levels.Add(new(name, level));
-            }
+            levels.Add(new(name, resources.TryLoadWithDefaults(name, PuzzleJsonContext.Default.PuzzleLevelFile, out var level, out _)
+                ? level
+                : new PuzzleLevelFile()));
         }
 
         return Create(layout, levels, settings);
@@ -104,18 +106,23 @@ public sealed class PuzzleContent
         ValidateLayout(layout, problems);
 
         var prefabs = new List<Prefab>(levels.Count);
+        var refused = new List<int>();
         for (int i = 0; i < levels.Count; i++)
         {
             var (name, level) = (levels[i].Key, levels[i].Value);
-            if (PuzzleLevelValidator.Validate(name, level, layout.belts.Count, problems))
+            if (level is not null && PuzzleLevelValidator.Validate(name, level, layout.belts.Count, problems))
             {
                 prefabs.Add(PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, level, settings));
             }
             else
             {
-                problems.Add($"{name}: the level is left out");
+                refused.Add(i);
+                prefabs.Add(null!);
             }
         }
+
+        StandIn(levels, prefabs, refused, layout, settings, problems);
+        prefabs.RemoveAll(prefab => prefab is null);
 
         int resetIndex = layout.levelResetIndex;
         if (prefabs.Count > 0 && (resetIndex < 0 || resetIndex >= prefabs.Count))
@@ -130,6 +137,47 @@ public sealed class PuzzleContent
         }
 
         return new PuzzleContent(layout, [.. prefabs], Math.Max(0, resetIndex), settings);
+    }
+
+    /// <summary>
+    /// Puts a playable level in the place of each refused one, so the order and a saved index
+    /// stay as authored: the nearest good level before it, else the first good one after it,
+    /// else a small built-in level. Only a layout without belts leaves the puzzle without levels.
+    /// </summary>
+    private static void StandIn(
+        IReadOnlyList<KeyValuePair<string, PuzzleLevelFile>> levels, List<Prefab> prefabs, List<int> refused,
+        PuzzleLayoutFile layout, GameSettings settings, List<string> problems)
+    {
+        var playable = new bool[prefabs.Count];
+        for (int i = 0; i < prefabs.Count; i++)
+        {
+            playable[i] = !refused.Contains(i);
+        }
+
+        foreach (int i in refused)
+        {
+            string name = levels[i].Key;
+            int good = Array.FindLastIndex(playable, i, ok => ok);
+            if (good < 0)
+            {
+                good = Array.FindIndex(playable, ok => ok);
+            }
+
+            if (good >= 0)
+            {
+                problems.Add($"{name}{ResourceLoader.FileExtension}: $: the level cannot be played; using {levels[good].Key} in its place");
+                prefabs[i] = PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, levels[good].Value, settings);
+            }
+            else if (PuzzleLevelValidator.SafeLevel(layout.belts.Count) is { } safe)
+            {
+                problems.Add($"{name}{ResourceLoader.FileExtension}: $: the level cannot be played and no other level can; using a small built-in level in its place");
+                prefabs[i] = PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, safe, settings);
+            }
+            else
+            {
+                problems.Add($"{name}{ResourceLoader.FileExtension}: $: the level cannot be played and the layout has no belt for any level; using nothing in its place");
+            }
+        }
     }
 
     /// <summary>
