@@ -5,7 +5,7 @@ namespace Bunbelt.Engine.Resources;
 
 /// <summary>
 /// Range checks for the values of one loaded data file. Each check hands back the value when
-/// the game can use it, or else logs one warning "file: JSON path: problem; using fallback" and
+/// the game can use it, or else logs one error "file: JSON path: problem; using fallback" and
 /// hands back the fallback, so a validator reads as a list of fields with their limits.
 /// </summary>
 public sealed class DataCheck
@@ -37,7 +37,7 @@ public sealed class DataCheck
         }
         else
         {
-            Log.Warning(line);
+            Log.Error(line);
         }
     }
 

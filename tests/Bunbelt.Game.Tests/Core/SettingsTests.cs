@@ -238,10 +238,10 @@ public class SettingsTests
         var settings = UpgradeSettings.LoadOrDefault(resources);
 
         Assert.Equal(3, settings.fillForEach);
-        Assert.Equal([3, 4], settings.GetCapacityLevels(CharacterType.Player));
+        Assert.Equal([3, 4, 4, 4, 4], settings.GetCapacityLevels(CharacterType.Player));
         Assert.Empty(settings.upgradeSpeedDatas);
         Assert.Equal(2, t.Log.Errors.Count());
-        Assert.True(t.Log.Contains(LogLevel.Error, "upgradeCapacityDatas[0].capacityLevels holds 2 levels"), "the short table is not named");
+        Assert.True(t.Log.Contains(LogLevel.Error, "settings/upgrade_settings.json: $.upgradeCapacityDatas[0].capacityLevels: holds 2 levels; the upgrades need 5; using its last level for the missing ones"), "the short table is not named");
         Assert.True(t.Log.Contains(LogLevel.Error, "settings/upgrade_settings.json: $.upgradeSpeedDatas: null is not allowed here; using the default []"), "the missing table is not named");
     }
 }
