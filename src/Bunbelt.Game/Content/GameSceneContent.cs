@@ -32,7 +32,7 @@ public static class GameSceneContent
     {
         ArgumentNullException.ThrowIfNull(sceneManager);
         sceneManager.Registry.Register(SceneName, (world, _) => Build(world, platform, resources), loadFrames: 1);
-        LoaderScene.Register(sceneManager, SceneName);
+        LoaderScene.Register(sceneManager, SceneName, resources ?? platform?.Resources);
     }
 
     /// <summary>
@@ -132,7 +132,13 @@ public static class GameSceneContent
     public static GameSceneFile LoadFile(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoadWithDefaults(SceneResource, GameSceneJsonContext.Default.GameSceneFile, out var file, out _) ? file : new GameSceneFile();
+        if (!resources.TryLoadWithDefaults(SceneResource, GameSceneJsonContext.Default.GameSceneFile, out var file, out _))
+        {
+            return new GameSceneFile();
+        }
+
+        GameSceneFileValidator.Validate(file, new DataCheck(SceneResource));
+        return file;
     }
 
     /// <summary>
@@ -144,9 +150,7 @@ public static class GameSceneContent
     {
         var states = world.CreateObject(nameof(GameStateManager)).AddComponent(new GameStateManager
         {
-            allGameStateDataSo = resources.TryLoadWithDefaults(AllGameStateDataSo.ResourceName, CoreJsonContext.Default.GameStateDataFile, out var statesFile, out _)
-                ? AllGameStateDataSo.Create(world, statesFile)
-                : null,
+            allGameStateDataSo = AllGameStateDataSo.Create(world, AllGameStateDataSo.LoadFile(resources)),
         });
 
         if (BaseGameManager.TryGetInstance(world, out var existing))

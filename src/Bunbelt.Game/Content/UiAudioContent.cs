@@ -26,7 +26,13 @@ public static class UiAudioContent
     public static UiAudioData LoadLists(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoadWithDefaults(AudioResource, UiJsonContext.Default.UiAudioData, out var data, out _) ? data : new UiAudioData();
+        if (!resources.TryLoadWithDefaults(AudioResource, UiJsonContext.Default.UiAudioData, out var data, out _))
+        {
+            return new UiAudioData();
+        }
+
+        UiAudioValidator.Validate(data, new DataCheck(AudioResource));
+        return data;
     }
 
     /// <summary>

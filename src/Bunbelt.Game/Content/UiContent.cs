@@ -37,11 +37,13 @@ public static class UiContent
         var data = new UiContentData { gameSettings = GameSettings.LoadOrDefault(resources) };
         if (resources.TryLoadWithDefaults(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
         {
+            UiScreensValidator.Validate(screens, new DataCheck(ScreensResource));
             data.screens = screens;
         }
 
         if (resources.TryLoadWithDefaults(IconsResource, UiJsonContext.Default.UiIconsData, out var icons, out _))
         {
+            UiIconsValidator.Validate(icons, new DataCheck(IconsResource));
             data.icons = icons;
         }
 

@@ -10,7 +10,8 @@ using Bunbelt.Game.Puzzle;
 namespace Bunbelt.Game.Tests.Data;
 
 /// <summary>
-/// Builds the whole game scene headless from a data folder, as the host does, and plays it for
+/// Starts the game headless from a data folder, as the host does (the loader scene, then the
+/// game scene), and plays it for
 /// a while: the restaurant for <see cref="RestaurantFrames"/> frames, then every level in turn for
 /// <see cref="LevelFrames"/> frames each, so a bad level is met even if no player reaches it.
 /// </summary>
@@ -19,6 +20,9 @@ public sealed class DataMutationRun
     public const float Dt = 1f / 32f;
     public const int RestaurantFrames = 240;
     public const int LevelFrames = 24;
+
+    /// <summary>More frames than the loader needs to bring the game scene in.</summary>
+    public const int LoaderFrames = 60;
 
     private DataMutationRun(IReadOnlyList<LogLine> lines, Exception? failure, int levelCount)
     {
@@ -49,9 +53,22 @@ public sealed class DataMutationRun
             world.Screen.Width = 1080;
             world.Screen.Height = 1920;
             world.Time.FixedDeltaTime = Dt;
-            var build = GameSceneContent.Build(world, platform: null, new ResourceLoader(dataFolder));
+            // As the game starts: the loader scene brings the game scene in behind its bar.
+            GameSceneContent.RegisterScenes(world.SceneManager, platform: null, new ResourceLoader(dataFolder));
+            world.SceneManager.LoadScene(Defs.SCENE_NAME_LOADER);
+            for (int frame = 0; frame < LoaderFrames && world.ActiveScene.Name != GameSceneContent.SceneName; frame++)
+            {
+                world.StepFrames(1, Dt);
+            }
+
+            if (world.ActiveScene.Name != GameSceneContent.SceneName)
+            {
+                throw new InvalidOperationException($"the game scene did not come in within {LoaderFrames} frames");
+            }
+
             world.StepFrames(RestaurantFrames, Dt);
-            var levels = build.LevelManager;
+            var levels = GameManager.GetInstance(world).LevelManager
+                ?? throw new InvalidOperationException("the game scene has no level manager");
             levelCount = levels.levels.Length;
             for (int i = 0; i < levelCount; i++)
             {
