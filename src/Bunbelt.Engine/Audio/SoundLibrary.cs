@@ -35,11 +35,11 @@ public sealed class SoundLibrary
         {
             if (definition is null || string.IsNullOrWhiteSpace(definition.Name))
             {
-                Log.Error($"{sourceName}: sound {index} has no name (field 'name'); it is skipped.");
+                Log.Error($"{sourceName}: $.sounds[{index}].name: the sound has no name; using nothing in its place (it is skipped)");
             }
             else if (!_definitions.TryAdd(definition.Name, definition))
             {
-                Log.Warning($"{sourceName}: sound '{definition.Name}' is defined twice; the first definition is used.");
+                Log.Warning($"{sourceName}: $.sounds[{index}].name: '{definition.Name}' is defined twice; using the first definition");
             }
 
             index++;

@@ -89,6 +89,45 @@ internal static class JsonRepair
         return RemoveAt(root, target);
     }
 
+    /// <summary>
+    /// Puts the record's default into a required member the file left out, so the record still
+    /// loads; false when the default cannot be had.
+    /// </summary>
+    public static bool TryInsertDefault(JsonNode root, JsonTypeInfo rootInfo, string path, out string fallback)
+    {
+        fallback = "the default";
+        if (!JsonPathSegment.TryParse(path, out var segments) || segments.Count == 0 || segments[^1].IsIndex)
+        {
+            return false;
+        }
+
+        var owner = ParentInfo(rootInfo, segments);
+        var property = owner is null ? null : FindProperty(owner, segments[^1].Member!);
+        if (Navigate(root, segments, segments.Count - 1) is not JsonObject parent || owner?.CreateObject is null || property?.Get is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            object? value = property.Get(owner.CreateObject());
+            var info = TypeInfoFor(owner.Options, property.PropertyType);
+            if (info is null)
+            {
+                return false;
+            }
+
+            var node = value is null ? null : JsonNode.Parse(JsonSerializer.Serialize(value, info));
+            parent[property.Name] = node;
+            fallback = "the default " + (node?.ToJsonString() ?? "null");
+            return true;
+        }
+        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The path up to the innermost list entry, or the whole path when no list lies on it.</summary>
     private static List<JsonPathSegment> EntryOrField(List<JsonPathSegment> segments)
     {
@@ -232,7 +271,8 @@ internal static class JsonRepair
                 return false;
             }
 
-            return type == typeof(double) ? !double.IsFinite(ReadDouble(value)) : !IsFiniteFloat(value);
+            // Data names enum values; a bare number would pass as whichever value has it, or none.
+            return type.IsEnum || (type == typeof(double) ? !double.IsFinite(ReadDouble(value)) : !IsFiniteFloat(value));
         }
 
         var info = TypeInfoFor(options, type);
@@ -277,6 +317,12 @@ internal static class JsonRepair
         }
 
         bool isNumber = node is JsonValue value && value.GetValueKind() == JsonValueKind.Number;
+        var enumType = type is null ? null : Nullable.GetUnderlyingType(type) ?? type;
+        if (isNumber && enumType is { IsEnum: true })
+        {
+            return $"{raw} is a number where a {enumType.Name} is written by name (one of: {string.Join(", ", Enum.GetNames(enumType))})";
+        }
+
         return isNumber
             ? $"{raw} is not a finite number the game can use"
             : $"{raw} holds a number beyond the float range";

@@ -107,9 +107,10 @@ public sealed class ResourceLoader
     /// null where none is allowed, a number beyond the float range, a text for a number, an
     /// unknown enum name, a member the type does not have) or a null list entry is reported as
     /// one error line "file: JSON path: problem; using fallback" and left at its default (an entry
-    /// is dropped), and the rest of the file loads. False, with an error logged, only when no
-    /// value can be had at all: the file is missing, unreadable or not JSON, or a required
-    /// member is absent. <paramref name="problems"/> lists every report, the failure included.
+    /// is dropped), a required member left out takes its default, and the rest of the file
+    /// loads. False, with an error logged, only when no value can be had at all: the file is
+    /// missing, unreadable or not JSON. <paramref name="problems"/> lists every report, the
+    /// failure included.
     /// </summary>
     public bool TryLoadWithDefaults<T>(
         string name,
@@ -160,6 +161,13 @@ public sealed class ResourceLoader
             catch (JsonException ex)
             {
                 var error = JsonErrorDiagnosis.Diagnose(name, filePath, current, ex, info) with { Line = null, Column = null };
+                if (error.Kind == ResourceErrorKind.MissingRequiredMember && attempt < MaxRepairs
+                    && JsonRepair.TryInsertDefault(root, info, error.JsonPath ?? "$", out string inserted))
+                {
+                    found.Add(error with { Problem = error.Problem + "; using " + inserted });
+                    continue;
+                }
+
                 if (error.Kind is ResourceErrorKind.MissingRequiredMember or ResourceErrorKind.MalformedJson
                     || attempt >= MaxRepairs
                     || !JsonRepair.TryRemove(root, info, error.JsonPath ?? "$", out string fallback))

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bunbelt.Game.Puzzle;
 
 namespace Bunbelt.Game.Content;
@@ -6,6 +7,7 @@ namespace Bunbelt.Game.Content;
 public sealed class GameSceneFile
 {
     /// <summary>Frames per second the host is capped at; 0 or less leaves it uncapped.</summary>
+    [JsonRequired]
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The resource name of the restaurant room's layout.</summary>

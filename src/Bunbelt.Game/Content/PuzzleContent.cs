@@ -103,7 +103,7 @@ public sealed class PuzzleContent
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(settings);
         var problems = new List<string>();
-        ValidateLayout(layout, problems);
+        PuzzleLayoutValidator.Validate(layout, new DataCheck(LayoutResourceName, problems));
 
         var prefabs = new List<Prefab>(levels.Count);
         var refused = new List<int>();
@@ -127,7 +127,7 @@ public sealed class PuzzleContent
         int resetIndex = layout.levelResetIndex;
         if (prefabs.Count > 0 && (resetIndex < 0 || resetIndex >= prefabs.Count))
         {
-            problems.Add($"{LayoutResourceName}: levelResetIndex {resetIndex} is outside the {prefabs.Count} levels; the game goes back to level 0");
+            problems.Add($"{LayoutResourceName}{ResourceLoader.FileExtension}: $.levelResetIndex: {resetIndex} is outside the {prefabs.Count} levels; using 0");
             resetIndex = 0;
         }
 
@@ -214,40 +214,5 @@ public sealed class PuzzleContent
         }
 
         return null;
-    }
-
-    private static void ValidateLayout(PuzzleLayoutFile layout, List<string> problems)
-    {
-        if (layout.belts.Count == 0)
-        {
-            problems.Add($"{LayoutResourceName}: belts is empty; no level can run");
-        }
-
-        for (int i = 0; i < layout.belts.Count; i++)
-        {
-            if (layout.belts[i].leftX >= layout.belts[i].rightX)
-            {
-                problems.Add($"{LayoutResourceName}: belts[{i}] has leftX {layout.belts[i].leftX} not left of rightX {layout.belts[i].rightX}");
-            }
-        }
-
-        if (layout.grid.slots <= 0)
-        {
-            problems.Add($"{LayoutResourceName}: grid.slots is {layout.grid.slots}; no piece could be collected");
-        }
-
-        if (!(layout.grid.jamCheckPeriod > 0f))
-        {
-            problems.Add($"{LayoutResourceName}: grid.jamCheckPeriod is {layout.grid.jamCheckPeriod}; it must be above 0");
-        }
-
-        var seen = new HashSet<PuzzlePieceType>();
-        for (int i = 0; i < layout.pieces.Count; i++)
-        {
-            if (!seen.Add(layout.pieces[i].type))
-            {
-                problems.Add($"{LayoutResourceName}: pieces[{i}] repeats the look of {layout.pieces[i].type}; the first one is used");
-            }
-        }
     }
 }

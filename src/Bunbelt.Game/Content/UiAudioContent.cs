@@ -43,9 +43,13 @@ public static class UiAudioContent
     {
         ArgumentNullException.ThrowIfNull(resources);
         string sourceName = SoundsResource + ResourceLoader.FileExtension;
-        return resources.TryLoadWithDefaults(SoundsResource, AudioJsonContext.Default.SoundLibraryFile, out var file, out _)
-            ? new SoundLibrary(file.Sounds, sourceName: sourceName)
-            : new SoundLibrary([], sourceName: sourceName);
+        if (!resources.TryLoadWithDefaults(SoundsResource, AudioJsonContext.Default.SoundLibraryFile, out var file, out _))
+        {
+            return new SoundLibrary([], sourceName: sourceName);
+        }
+
+        SoundLibraryFileValidator.Validate(file, new DataCheck(SoundsResource));
+        return new SoundLibrary(file.Sounds, sourceName: sourceName);
     }
 
     /// <summary>
@@ -61,7 +65,7 @@ public static class UiAudioContent
         var list = lists.Find(listName);
         if (list is null)
         {
-            Log.Error($"{AudioResource}: there is no controller list named '{listName}'; its controller plays nothing.");
+            Log.Error($"{AudioResource}{ResourceLoader.FileExtension}: $.controllers: there is no list named '{listName}'; using no sounds for its controller");
         }
 
         using (world.DeferAwake())
@@ -73,8 +77,8 @@ public static class UiAudioContent
             {
                 loopingSource = looping,
                 oneShotSource = oneShot,
-                loopSounds = Sounds(list?.loopSounds, library, listName, "loopSounds"),
-                oneShotSounds = Sounds(list?.oneShotSounds, library, listName, "oneShotSounds"),
+                loopSounds = Sounds(list?.loopSounds, library, ListPath(lists, list) + ".loopSounds"),
+                oneShotSounds = Sounds(list?.oneShotSounds, library, ListPath(lists, list) + ".oneShotSounds"),
             });
         }
     }
@@ -91,7 +95,10 @@ public static class UiAudioContent
         }
     }
 
-    private static Sound[] Sounds(List<UiSoundData>? entries, SoundLibrary library, string listName, string field)
+    private static string ListPath(UiAudioData lists, UiSoundListData? list) =>
+        DataCheck.Index("$.controllers", list is null ? -1 : lists.controllers.IndexOf(list));
+
+    private static Sound[] Sounds(List<UiSoundData>? entries, SoundLibrary library, string path)
     {
         if (entries is null || entries.Count == 0)
         {
@@ -104,14 +111,14 @@ public static class UiAudioContent
             var entry = entries[i];
             if (entry is null || string.IsNullOrWhiteSpace(entry.soundName))
             {
-                Log.Error($"{AudioResource}: {listName}.{field}[{i}] has no soundName; it is left out.");
+                Log.Error($"{AudioResource}{ResourceLoader.FileExtension}: {DataCheck.Index(path, i)}.soundName: no sound is named; using nothing in its place (the entry is left out)");
                 continue;
             }
 
             var clip = library.Get(entry.soundName);
             if (clip is null)
             {
-                Log.Error($"{AudioResource}: {listName}.{field}[{i}] '{entry.soundName}' has no clip in {library.SourceName}; it is left out.");
+                Log.Error($"{AudioResource}{ResourceLoader.FileExtension}: {DataCheck.Index(path, i)}.soundName: '{entry.soundName}' has no clip in {library.SourceName}; using nothing in its place (the entry is left out)");
                 continue;
             }
 

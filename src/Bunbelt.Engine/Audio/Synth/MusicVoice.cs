@@ -14,8 +14,8 @@ public sealed record MusicVoice
     /// <summary>Loudness of this line in the mix, 0..1.</summary>
     public float Volume { get; set; } = 0.5f;
 
-    public Envelope? Envelope { get; init; }
+    public Envelope? Envelope { get; set; }
 
     /// <summary>Cut-off in hertz of a gentle low-pass on this line alone (see <see cref="SoundDefinition.LowPass"/>); none when absent.</summary>
-    public float? LowPass { get; init; }
+    public float? LowPass { get; set; }
 }

@@ -1,0 +1,76 @@
+using Bunbelt.Engine.Resources;
+using Bunbelt.Game.Puzzle;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// Keeps what every level shares usable: belts that run from left to right with a width, a
+/// grid of at least one slot with spacing and a jam check that waits, a camera with a field of
+/// view it can see through, pool sizes of 0 or more, one look per ingredient. Each bad value is
+/// reported with the file and JSON path, and the layout's default put in its place.
+/// </summary>
+public static class PuzzleLayoutValidator
+{
+    public const int MaxSlots = 20;
+    public const int MaxPoolCount = 1000;
+
+    public static void Validate(PuzzleLayoutFile layout, DataCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(check);
+        for (int i = layout.levels.Count - 1; i >= 0; i--)
+        {
+            if (string.IsNullOrWhiteSpace(layout.levels[i]))
+            {
+                check.Report(DataCheck.Index("$.levels", i), "no level file is named", "nothing in its place (the entry is dropped)");
+                layout.levels.RemoveAt(i);
+            }
+        }
+
+        if (layout.belts.Count == 0)
+        {
+            check.Report("$.belts", "no belt is laid out; no level can run", "no levels");
+        }
+
+        var beltDefaults = new PuzzleBeltLayout();
+        for (int i = 0; i < layout.belts.Count; i++)
+        {
+            var belt = layout.belts[i];
+            string path = DataCheck.Index("$.belts", i);
+            if (!(belt.leftX < belt.rightX))
+            {
+                check.Report(path, $"leftX {DataCheck.Format(belt.leftX)} is not left of rightX {DataCheck.Format(belt.rightX)}",
+                    $"leftX {DataCheck.Format(beltDefaults.leftX)} and rightX {DataCheck.Format(beltDefaults.rightX)}");
+                (belt.leftX, belt.rightX) = (beltDefaults.leftX, beltDefaults.rightX);
+            }
+
+            belt.width = check.Positive(belt.width, path + ".width", beltDefaults.width, 20f);
+        }
+
+        var grid = layout.grid;
+        var gridDefaults = new PuzzleGridLayout();
+        grid.slots = check.InRange(grid.slots, 1, MaxSlots, "$.grid.slots", gridDefaults.slots);
+        grid.spacing = check.Positive(grid.spacing, "$.grid.spacing", gridDefaults.spacing, 10f);
+        grid.jamCheckPeriod = check.Positive(grid.jamCheckPeriod, "$.grid.jamCheckPeriod", gridDefaults.jamCheckPeriod, 60f);
+
+        var cameraDefaults = new PuzzleCameraLayout();
+        layout.camera.fieldOfView = check.InRange(layout.camera.fieldOfView, 1f, 179f, "$.camera.fieldOfView", cameraDefaults.fieldOfView);
+        if (layout.camera.portrait is { } portrait)
+        {
+            portrait.fieldOfView = check.InRange(portrait.fieldOfView, 1f, 179f, "$.camera.portrait.fieldOfView", new PuzzleCameraPose().fieldOfView);
+        }
+
+        var defaults = new PuzzleLayoutFile();
+        layout.piecePoolCount = check.InRange(layout.piecePoolCount, 0, MaxPoolCount, "$.piecePoolCount", defaults.piecePoolCount);
+        layout.matchEffectPoolCount = check.InRange(layout.matchEffectPoolCount, 0, MaxPoolCount, "$.matchEffectPoolCount", defaults.matchEffectPoolCount);
+
+        var seen = new HashSet<PuzzlePieceType>();
+        for (int i = 0; i < layout.pieces.Count; i++)
+        {
+            if (!seen.Add(layout.pieces[i].type))
+            {
+                check.Report(DataCheck.Index("$.pieces", i) + ".type", $"repeats the look of {layout.pieces[i].type}", "the first look of it");
+            }
+        }
+    }
+}
