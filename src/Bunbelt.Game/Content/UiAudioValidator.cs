@@ -1,4 +1,6 @@
 using Bunbelt.Engine.Resources;
+using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Restaurant.Characters;
 
 namespace Bunbelt.Game.Content;
 
@@ -30,6 +32,24 @@ public static class UiAudioValidator
 
             Sounds(list.loopSounds, path + ".loopSounds", check);
             Sounds(list.oneShotSounds, path + ".oneShotSounds", check);
+        }
+
+        // The loops the game starts by name; a list without one would only be noticed as silence.
+        Require(audio, UiAudioContent.PuzzleList, PuzzleAudio.SHOP_MUSIC, check);
+        Require(audio, UiAudioContent.PuzzleList, PuzzleAudio.PUZZLE_MUSIC, check);
+        Require(audio, UiAudioContent.CharacterList, CharacterAudio.SOUND_RUN, check);
+    }
+
+    private static void Require(UiAudioData audio, string listName, string soundName, DataCheck check)
+    {
+        int index = audio.controllers.FindIndex(list => list.name == listName);
+        if (index < 0)
+        {
+            check.Report("$.controllers", $"there is no list named '{listName}', whose loop '{soundName}' the game plays", "silence for it");
+        }
+        else if (!audio.controllers[index].loopSounds.Exists(sound => sound.soundName == soundName))
+        {
+            check.Report(DataCheck.Index("$.controllers", index) + ".loopSounds", $"'{soundName}', which the game plays, is not listed", "silence for it");
         }
     }
 

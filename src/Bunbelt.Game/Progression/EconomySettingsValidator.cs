@@ -45,9 +45,25 @@ public static class EconomySettingsValidator
                 continue;
             }
 
+            if (data.prices.Length == 0)
+            {
+                check.Report(path + ".prices", "no price is listed, so the upgrade could never be bought this way", "nothing in its place (the entry is dropped)");
+                continue;
+            }
+
             for (int level = 0; level < data.prices.Length; level++)
             {
                 data.prices[level] = check.InRange(data.prices[level], 1, (int)MaxMoney, DataCheck.Index(path + ".prices", level), 1);
+            }
+
+            if (data.prices.Length < UpgradeSettings.LEVEL_TABLE_LENGTH)
+            {
+                check.Report(path + ".prices", $"holds {data.prices.Length} prices; the upgrades have {UpgradeSettings.LEVEL_TABLE_LENGTH} levels", "its last price for the missing ones");
+                int length = data.prices.Length;
+                var prices = data.prices;
+                Array.Resize(ref prices, UpgradeSettings.LEVEL_TABLE_LENGTH);
+                Array.Fill(prices, prices[length - 1], length, prices.Length - length);
+                data.prices = prices;
             }
 
             upgrades.Add(data);

@@ -1,4 +1,5 @@
 using Bunbelt.Engine.Resources;
+using Bunbelt.Game.Restaurant.Characters;
 
 namespace Bunbelt.Game.Progression;
 
@@ -13,6 +14,8 @@ public static class UpgradeSettingsValidator
     public const float MaxSpeed = 20f;
     public const int MaxFill = 10_000;
 
+    private static readonly CharacterType[] s_upgraded = [CharacterType.Player, CharacterType.GeneralWorker];
+
     public static void Validate(UpgradeSettings settings, DataCheck check)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -26,6 +29,24 @@ public static class UpgradeSettingsValidator
         settings.workerSpeed = check.InRange(settings.workerSpeed, 0f, MaxSpeed, "$.workerSpeed", d.workerSpeed);
         settings.fillForEach = check.InRange(settings.fillForEach, 1, MaxFill, "$.fillForEach", d.fillForEach);
         settings.fillBarCapacity = check.InRange(settings.fillBarCapacity, 1, MaxFill, "$.fillBarCapacity", d.fillBarCapacity);
+        // Every character that upgrades needs both tables; a missing one would leave its upgrades unread.
+        foreach (var type in s_upgraded)
+        {
+            float baseSpeed = type == CharacterType.Player ? settings.playerBaseSpeed : settings.workerBaseSpeed;
+            int baseCapacity = type == CharacterType.Player ? settings.playerBaseCapacity : settings.workerBaseCapacity;
+            if (!Array.Exists(settings.upgradeSpeedDatas, data => data.type == type))
+            {
+                check.Report("$.upgradeSpeedDatas", $"no speed levels for {type}", $"its base speed {DataCheck.Format(baseSpeed)} at every level");
+                settings.upgradeSpeedDatas = [.. settings.upgradeSpeedDatas, new UpgradeSpeedData { type = type, speedLevels = Filled(baseSpeed) }];
+            }
+
+            if (!Array.Exists(settings.upgradeCapacityDatas, data => data.type == type))
+            {
+                check.Report("$.upgradeCapacityDatas", $"no capacity levels for {type}", $"its base capacity {DataCheck.Format(baseCapacity)} at every level");
+                settings.upgradeCapacityDatas = [.. settings.upgradeCapacityDatas, new UpgradeCapacityData { type = type, capacityLevels = Filled(baseCapacity) }];
+            }
+        }
+
         for (int i = 0; i < settings.upgradeCapacityDatas.Length; i++)
         {
             var levels = settings.upgradeCapacityDatas[i].capacityLevels;
@@ -47,5 +68,12 @@ public static class UpgradeSettingsValidator
                 levels[level] = check.Positive(levels[level], DataCheck.Index(path, level), fallback, MaxSpeed);
             }
         }
+    }
+
+    private static T[] Filled<T>(T value)
+    {
+        var levels = new T[UpgradeSettings.LEVEL_TABLE_LENGTH];
+        Array.Fill(levels, value);
+        return levels;
     }
 }

@@ -110,7 +110,17 @@ public sealed class DataMutationRun
             return false;
         }
 
-        return mutation.Kind == DataMutationKind.DeleteFile || message.Contains(": $", StringComparison.Ordinal);
+        // A JSON path, or (as the room's builders write it) the entry and field without the "$.".
+        return mutation.Kind == DataMutationKind.DeleteFile
+            || message.Contains(": $", StringComparison.Ordinal)
+            || (mutation.JsonPath.Length > 2 && message.Contains(FirstStep(mutation.JsonPath), StringComparison.Ordinal));
+    }
+
+    /// <summary>"things[4]" of "$.things[4].size": the top field with its index.</summary>
+    private static string FirstStep(string jsonPath)
+    {
+        int end = jsonPath.IndexOf('.', 2);
+        return end < 0 ? jsonPath[2..] : jsonPath[2..end];
     }
 
     public DataMutationOutcome Classify(DataMutation mutation)
