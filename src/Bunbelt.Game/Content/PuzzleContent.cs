@@ -79,7 +79,9 @@ public sealed class PuzzleContent
         ArgumentNullException.ThrowIfNull(resources);
         if (!resources.TryLoadWithDefaults(LayoutResourceName, PuzzleJsonContext.Default.PuzzleLayoutFile, out var layout, out _))
         {
-            return Create(new PuzzleLayoutFile(), [], settings);
+            var levelFiles = resources.ListNames("levels").Where(name => name != LayoutResourceName);
+            layout = PuzzleLayoutValidator.FallbackLayout(levelFiles);
+            Log.Error($"{LayoutResourceName}{ResourceLoader.FileExtension}: $: cannot be loaded; using a built-in layout of {layout.belts.Count} belts with the {layout.levels.Count} level files found beside it");
         }
 
         // A level file that cannot be read keeps its place in the order with an empty level, which
@@ -123,6 +125,11 @@ public sealed class PuzzleContent
 
         StandIn(levels, prefabs, refused, layout, settings, problems);
         prefabs.RemoveAll(prefab => prefab is null);
+        if (prefabs.Count == 0 && PuzzleLevelValidator.SafeLevel(layout.belts.Count) is { } safe)
+        {
+            problems.Add($"{LayoutResourceName}{ResourceLoader.FileExtension}: $.levels: no level is listed; using a small built-in level");
+            prefabs.Add(PuzzleLevelBuilder.CreatePrefab("builtin", layout, safe, settings));
+        }
 
         int resetIndex = layout.levelResetIndex;
         if (prefabs.Count > 0 && (resetIndex < 0 || resetIndex >= prefabs.Count))

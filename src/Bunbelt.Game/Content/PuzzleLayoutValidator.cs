@@ -14,6 +14,21 @@ public static class PuzzleLayoutValidator
     public const int MaxSlots = 20;
     public const int MaxPoolCount = 1000;
 
+    /// <summary>
+    /// The layout used when the authored one cannot be read: three belts one behind the other
+    /// in front of the grid, far from the restaurant, playing <paramref name="levelFiles"/> in order.
+    /// </summary>
+    public static PuzzleLayoutFile FallbackLayout(IEnumerable<string> levelFiles)
+    {
+        var layout = new PuzzleLayoutFile { origin = new System.Numerics.Vector3(0f, 0f, 200f), levels = [.. levelFiles] };
+        foreach (float z in (ReadOnlySpan<float>)[5f, 2.5f, 0f])
+        {
+            layout.belts.Add(new PuzzleBeltLayout { z = z });
+        }
+
+        return layout;
+    }
+
     public static void Validate(PuzzleLayoutFile layout, DataCheck check)
     {
         ArgumentNullException.ThrowIfNull(layout);

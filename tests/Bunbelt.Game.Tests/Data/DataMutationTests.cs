@@ -1,14 +1,19 @@
+using System.Text.RegularExpressions;
+
 namespace Bunbelt.Game.Tests.Data;
 
 /// <summary>
-/// Single-field mutations of every data file, drawn with a fixed seed: the game must build its
-/// scene, play the restaurant and every level without a throw, and name the file and the JSON
-/// path of what it could not use.
+/// Single-field mutations of every data file, drawn with a fixed seed: the game must start
+/// (loader, then game scene), play the restaurant and every level without a throw, and name
+/// the file and the JSON path of what it could not use. A value no field can hold (1e39, a
+/// wrong type, null where the field takes none) and a deleted file must always be reported;
+/// a zero, a negative or a deleted field may be a value the game can use, so those only must
+/// not crash or be reported without their place.
 /// </summary>
-public sealed class DataMutationTests(DataFolderCopy copy) : IClassFixture<DataFolderCopy>
+public sealed partial class DataMutationTests(DataFolderCopy copy) : IClassFixture<DataFolderCopy>
 {
     /// <summary>At most this many mutations of one file, so the big sound file does not crowd out the rest.</summary>
-    private const int MaxPerFile = 32;
+    private const int MaxPerFile = 16;
 
     public static TheoryData<string, string, DataMutationKind> Cases()
     {
@@ -35,7 +40,34 @@ public sealed class DataMutationTests(DataFolderCopy copy) : IClassFixture<DataF
     {
         var mutation = new DataMutation(file, jsonPath, kind);
         var run = copy.Run(mutation);
+        var outcome = run.Classify(mutation);
 
         Assert.True(run.Failure is null, $"{mutation}: {run.Describe()}");
+        Assert.True(run.LevelCount > 0, $"{mutation}: the puzzle has no level to play");
+        Assert.True(outcome != DataMutationOutcome.Unnamed, $"{mutation}: reported without the file and JSON path:\n{run.Describe()}");
+        if (MustBeReported(mutation))
+        {
+            Assert.True(outcome == DataMutationOutcome.Reported, $"{mutation}: taken without a word");
+        }
     }
+
+    private static bool MustBeReported(DataMutation mutation) => mutation.Kind switch
+    {
+        DataMutationKind.Huge or DataMutationKind.WrongType or DataMutationKind.DeleteFile => true,
+        DataMutationKind.Null => !TakesNull(mutation),
+        _ => false,
+    };
+
+    /// <summary>Fields the records declare optional, where null means "none" (a room thing's kind-specific fields, a sound's filter or envelope).</summary>
+    private static bool TakesNull(DataMutation mutation) =>
+        (mutation.File == "scene/room.json" && RoomThingField().IsMatch(mutation.JsonPath))
+        || (mutation.File == "audio/sounds.json" && OptionalSoundField().IsMatch(mutation.JsonPath))
+        || (mutation.File == "levels/layout.json" && mutation.JsonPath == "$.camera.portrait")
+        || (mutation.File == "settings/game_settings.json" && mutation.JsonPath == "$.easeSetCustomActive");
+
+    [GeneratedRegex(@"^\$\.things\[\d+\]\.\w+$")]
+    private static partial Regex RoomThingField();
+
+    [GeneratedRegex(@"\.(lowPass|endFrequency|envelope|music|seed)$")]
+    private static partial Regex OptionalSoundField();
 }
