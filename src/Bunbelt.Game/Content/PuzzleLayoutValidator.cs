@@ -44,7 +44,8 @@ public static class PuzzleLayoutValidator
 
         if (layout.belts.Count == 0)
         {
-            check.Report("$.belts", "no belt is laid out; no level can run", "no levels");
+            layout.belts.AddRange(FallbackLayout([]).belts);
+            check.Report("$.belts", "no belt is laid out; no level could run", $"{layout.belts.Count} built-in belts");
         }
 
         var beltDefaults = new PuzzleBeltLayout();

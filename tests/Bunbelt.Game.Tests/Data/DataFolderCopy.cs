@@ -44,12 +44,12 @@ public sealed class DataFolderCopy : IDisposable
     public static JsonNode Parse(string file) =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryData.Folder, file)), documentOptions: DataMutationRun.DocumentOptions)!;
 
-    public DataMutationRun Run(DataMutation mutation)
+    public DataMutationRun Run(DataMutation mutation, Action<Bunbelt.Engine.World>? inspect = null)
     {
         mutation.ApplyTo(Folder, Parse(mutation.File));
         try
         {
-            var run = DataMutationRun.Play(Folder, Baseline);
+            var run = DataMutationRun.Play(Folder, Baseline, inspect);
             lock (_outcomes)
             {
                 _outcomes.Add((mutation, run.Classify(mutation), run.Describe()));

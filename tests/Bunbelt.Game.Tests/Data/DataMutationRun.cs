@@ -38,7 +38,7 @@ public sealed class DataMutationRun
 
     public int LevelCount { get; }
 
-    public static DataMutationRun Play(string dataFolder, IReadOnlyList<LogLine>? baseline = null)
+    public static DataMutationRun Play(string dataFolder, IReadOnlyList<LogLine>? baseline = null, Action<World>? inspect = null)
     {
         EventManager.ResetAll();
         LoadSceneActionManager.ResetAll();
@@ -67,6 +67,7 @@ public sealed class DataMutationRun
             }
 
             world.StepFrames(RestaurantFrames, Dt);
+            inspect?.Invoke(world);
             var levels = GameManager.GetInstance(world).LevelManager
                 ?? throw new InvalidOperationException("the game scene has no level manager");
             levelCount = levels.levels.Length;
@@ -79,7 +80,7 @@ public sealed class DataMutationRun
                 world.StepFrames(1, Dt);
             }
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is not Xunit.Sdk.XunitException)
         {
             failure = ex;
         }
