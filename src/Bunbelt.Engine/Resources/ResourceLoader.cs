@@ -168,7 +168,9 @@ public sealed class ResourceLoader
                     continue;
                 }
 
-                if (error.Kind is ResourceErrorKind.MissingRequiredMember or ResourceErrorKind.MalformedJson
+                // A required member without a default can still be done without in a list: its entry goes.
+                bool inEntry = error.JsonPath?.Contains('[', StringComparison.Ordinal) == true;
+                if ((error.Kind == ResourceErrorKind.MissingRequiredMember && !inEntry) || error.Kind == ResourceErrorKind.MalformedJson
                     || attempt >= MaxRepairs
                     || !JsonRepair.TryRemove(root, info, error.JsonPath ?? "$", out string fallback))
                 {
