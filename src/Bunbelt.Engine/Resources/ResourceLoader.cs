@@ -164,7 +164,12 @@ public sealed class ResourceLoader
                 if (error.Kind == ResourceErrorKind.MissingRequiredMember && attempt < MaxRepairs
                     && JsonRepair.TryInsertDefault(root, info, error.JsonPath ?? "$", out string inserted))
                 {
-                    found.Add(error with { Problem = error.Problem + "; using " + inserted });
+                    // A required member the sweep took out (a null) has been reported once already.
+                    if (!found.Exists(problem => problem.JsonPath == error.JsonPath))
+                    {
+                        found.Add(error with { Problem = error.Problem + "; using " + inserted });
+                    }
+
                     continue;
                 }
 

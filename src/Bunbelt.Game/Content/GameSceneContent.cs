@@ -76,8 +76,7 @@ public static class GameSceneContent
             var library = UiAudioContent.LoadLibrary(resources);
             var audio = UiAudioContent.BuildAudioManager(world, audioLists, library);
 
-            var uiData = UiContent.Load(resources);
-            uiData.gameSettings = gameSettings;
+            var uiData = UiContent.Load(resources, gameSettings);
             var presentation = new RoomPresentation { screens = uiData.screens, audioLists = audioLists, library = library };
             var room = RoomContent.Build(
                 world,

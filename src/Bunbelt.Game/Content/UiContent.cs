@@ -31,10 +31,11 @@ public static class UiContent
     public const string CheckMark = "\u2713";
 
     /// <summary>Reads the screen and icon files and the shared tuning; a bad file is logged and its defaults are used.</summary>
-    public static UiContentData Load(ResourceLoader resources)
+    /// <remarks>With <paramref name="gameSettings"/>, the shared tuning already loaded is used rather than read (and reported) again.</remarks>
+    public static UiContentData Load(ResourceLoader resources, GameSettings? gameSettings = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var data = new UiContentData { gameSettings = GameSettings.LoadOrDefault(resources) };
+        var data = new UiContentData { gameSettings = gameSettings ?? GameSettings.LoadOrDefault(resources) };
         if (resources.TryLoadWithDefaults(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
         {
             UiScreensValidator.Validate(screens, new DataCheck(ScreensResource));

@@ -40,12 +40,12 @@ public static class UiIconsValidator
         }
 
         icons.icons = kept;
-        foreach (var type in Enum.GetValues<PuzzlePieceType>())
+        var missing = Enum.GetValues<PuzzlePieceType>()
+            .Where(type => type != PuzzlePieceType.None && !kept.Exists(icon => icon.pieceType == type))
+            .ToList();
+        if (missing.Count > 0)
         {
-            if (type != PuzzlePieceType.None && !kept.Exists(icon => icon.pieceType == type))
-            {
-                check.Report("$.icons", $"{type} has no icon", "its task card without a picture");
-            }
+            check.Report("$.icons", $"no icon for {string.Join(", ", missing)}", "task cards without a picture for them");
         }
     }
 }
