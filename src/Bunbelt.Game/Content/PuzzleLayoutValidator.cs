@@ -61,6 +61,7 @@ public static class PuzzleLayoutValidator
             }
 
             belt.width = check.Positive(belt.width, path + ".width", beltDefaults.width, 20f);
+            belt.color = Color(belt.color, beltDefaults.color, path + ".color", check);
         }
 
         var grid = layout.grid;
@@ -69,7 +70,11 @@ public static class PuzzleLayoutValidator
         grid.spacing = check.Positive(grid.spacing, "$.grid.spacing", gridDefaults.spacing, 10f);
         grid.jamCheckPeriod = check.Positive(grid.jamCheckPeriod, "$.grid.jamCheckPeriod", gridDefaults.jamCheckPeriod, 60f);
 
+        grid.slotColor = Color(grid.slotColor, gridDefaults.slotColor, "$.grid.slotColor", check);
+        grid.trayColor = Color(grid.trayColor, gridDefaults.trayColor, "$.grid.trayColor", check);
+
         var cameraDefaults = new PuzzleCameraLayout();
+        layout.camera.background = Color(layout.camera.background, cameraDefaults.background, "$.camera.background", check);
         layout.camera.fieldOfView = check.InRange(layout.camera.fieldOfView, 1f, 179f, "$.camera.fieldOfView", cameraDefaults.fieldOfView);
         if (layout.camera.portrait is { } portrait)
         {
@@ -83,10 +88,28 @@ public static class PuzzleLayoutValidator
         var seen = new HashSet<PuzzlePieceType>();
         for (int i = 0; i < layout.pieces.Count; i++)
         {
+            layout.pieces[i].color = Color(layout.pieces[i].color, new PuzzlePieceLook().color, DataCheck.Index("$.pieces", i) + ".color", check);
             if (!seen.Add(layout.pieces[i].type))
             {
                 check.Report(DataCheck.Index("$.pieces", i) + ".type", $"repeats the look of {layout.pieces[i].type}", "the first look of it");
             }
         }
+    }
+
+    /// <summary>Red, green, blue and an optional alpha, each 0 to 1: out of range a belt or piece would vanish or glare.</summary>
+    private static float[] Color(float[] rgba, float[] fallback, string path, DataCheck check)
+    {
+        if (rgba.Length is not (3 or 4))
+        {
+            check.Report(path, $"holds {rgba.Length} numbers, not red, green, blue and alpha", "[" + string.Join(", ", fallback.Select(DataCheck.Format)) + "]");
+            return fallback;
+        }
+
+        for (int i = 0; i < rgba.Length; i++)
+        {
+            rgba[i] = check.InRange(rgba[i], 0f, 1f, DataCheck.Index(path, i), i < fallback.Length ? fallback[i] : 1f);
+        }
+
+        return rgba;
     }
 }
