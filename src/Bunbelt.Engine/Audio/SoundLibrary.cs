@@ -21,6 +21,7 @@ public sealed class SoundLibrary
     private static readonly Dictionary<string, AudioClip> s_rendered = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, SoundDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly int _sampleRate;
@@ -37,7 +38,11 @@ public sealed class SoundLibrary
             {
                 Log.Error($"{sourceName}: $.sounds[{index}].name: the sound has no name; using nothing in its place (it is skipped)");
             }
-            else if (!_definitions.TryAdd(definition.Name, definition))
+            else if (_definitions.TryAdd(definition.Name, definition))
+            {
+                _indices[definition.Name] = index;
+            }
+            else
             {
                 Log.Warning($"{sourceName}: $.sounds[{index}].name: '{definition.Name}' is defined twice; using the first definition");
             }
@@ -112,7 +117,7 @@ public sealed class SoundLibrary
         AudioClip? clip = RenderShared(definition, out string? error);
         if (clip is null)
         {
-            Log.Error($"{SourceName}: {error}; the sound stays silent.");
+            Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {error}; using silence for it");
         }
 
         _clips[name] = clip;

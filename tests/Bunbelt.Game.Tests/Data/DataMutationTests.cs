@@ -12,8 +12,12 @@ namespace Bunbelt.Game.Tests.Data;
 /// </summary>
 public sealed partial class DataMutationTests(DataFolderCopy copy) : IClassFixture<DataFolderCopy>
 {
-    /// <summary>At most this many mutations of one file, so the big sound file does not crowd out the rest.</summary>
-    private const int MaxPerFile = 16;
+    /// <summary>
+    /// At most this many mutations of one file, so the big sound file does not crowd out the rest;
+    /// BUNBELT_MUTATIONS_PER_FILE runs more (or fewer) of them.
+    /// </summary>
+    private static int MaxPerFile =>
+        int.TryParse(Environment.GetEnvironmentVariable("BUNBELT_MUTATIONS_PER_FILE"), out int count) && count > 0 ? count : 16;
 
     public static TheoryData<string, string, DataMutationKind> Cases()
     {
