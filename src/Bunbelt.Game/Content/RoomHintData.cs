@@ -8,10 +8,10 @@ namespace Bunbelt.Game.Content;
 public sealed class RoomHintData
 {
     /// <summary>The name of a <see cref="RoomHintCondition"/> in camel case: "always", "emptyHanded", "carryingPieces", …</summary>
-    public string When { get; init; } = "";
+    public string When { get; set; } = "";
 
     /// <summary>The name of the room thing the step points at; the camera keeps it in view.</summary>
-    public string? Target { get; init; }
+    public string? Target { get; set; }
 
-    public string Text { get; init; } = "";
+    public string Text { get; set; } = "";
 }

@@ -9,9 +9,9 @@ namespace Bunbelt.Game.Content;
 public sealed class RoomThing
 {
     /// <summary>"floor", "wall", "player", "loaderPad", "transferPad", "camera" or "light".</summary>
-    public string Kind { get; init; } = "";
+    public string Kind { get; set; } = "";
 
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>World position as [x, y, z].</summary>
     public float[]? Position { get; init; }

@@ -31,17 +31,20 @@ public static class UiContent
     public const string CheckMark = "\u2713";
 
     /// <summary>Reads the screen and icon files and the shared tuning; a bad file is logged and its defaults are used.</summary>
-    public static UiContentData Load(ResourceLoader resources)
+    /// <remarks>With <paramref name="gameSettings"/>, the shared tuning already loaded is used rather than read (and reported) again.</remarks>
+    public static UiContentData Load(ResourceLoader resources, GameSettings? gameSettings = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var data = new UiContentData { gameSettings = GameSettings.LoadOrDefault(resources) };
-        if (resources.TryLoad(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
+        var data = new UiContentData { gameSettings = gameSettings ?? GameSettings.LoadOrDefault(resources) };
+        if (resources.TryLoadWithDefaults(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
         {
+            UiScreensValidator.Validate(screens, new DataCheck(ScreensResource));
             data.screens = screens;
         }
 
-        if (resources.TryLoad(IconsResource, UiJsonContext.Default.UiIconsData, out var icons, out _))
+        if (resources.TryLoadWithDefaults(IconsResource, UiJsonContext.Default.UiIconsData, out var icons, out _))
         {
+            UiIconsValidator.Validate(icons, new DataCheck(IconsResource));
             data.icons = icons;
         }
 

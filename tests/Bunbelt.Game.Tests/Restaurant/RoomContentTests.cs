@@ -158,7 +158,7 @@ public class RoomContentTests
     }
 
     [Fact]
-    public void ALayoutFileWithAnUnknownFieldIsRefusedNamingTheFileAndField()
+    public void AnUnknownFieldOfALayoutIsReportedNamingTheFileAndFieldAndTheRestIsKept()
     {
         using var game = new GameTestWorld();
         using var folder = new TempDataFolder();
@@ -167,7 +167,7 @@ public class RoomContentTests
 
         var layout = RoomContent.LoadLayout(new ResourceLoader(folder.Path));
 
-        Assert.Empty(layout.Things);
-        Assert.Contains(game.Log.Errors, l => l.Message.Contains("room.json") && l.Message.Contains("hieght"));
+        Assert.Equal("wall", Assert.Single(layout.Things).Kind);
+        Assert.Contains(game.Log.Errors, l => l.Message.StartsWith("scene/room.json: $.things[0].hieght: unknown member", StringComparison.Ordinal));
     }
 }
