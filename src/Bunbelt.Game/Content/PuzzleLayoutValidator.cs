@@ -76,10 +76,18 @@ public static class PuzzleLayoutValidator
         var cameraDefaults = new PuzzleCameraLayout();
         layout.camera.background = Color(layout.camera.background, cameraDefaults.background, "$.camera.background", check);
         layout.camera.fieldOfView = check.InRange(layout.camera.fieldOfView, 1f, 179f, "$.camera.fieldOfView", cameraDefaults.fieldOfView);
-        if (layout.camera.portrait is { } portrait)
+        layout.camera.tallPitch = check.InRange(layout.camera.tallPitch, 10f, 89f, "$.camera.tallPitch", cameraDefaults.tallPitch);
+        layout.camera.widePitch = check.InRange(layout.camera.widePitch, 10f, 89f, "$.camera.widePitch", cameraDefaults.widePitch);
+        layout.camera.tallAspect = check.InRange(layout.camera.tallAspect, 0.1f, 10f, "$.camera.tallAspect", cameraDefaults.tallAspect);
+        layout.camera.wideAspect = check.InRange(layout.camera.wideAspect, 0.1f, 10f, "$.camera.wideAspect", cameraDefaults.wideAspect);
+        if (layout.camera.wideAspect <= layout.camera.tallAspect)
         {
-            portrait.fieldOfView = check.InRange(portrait.fieldOfView, 1f, 179f, "$.camera.portrait.fieldOfView", new PuzzleCameraPose().fieldOfView);
+            check.Report("$.camera.wideAspect", "is not wider than tallAspect", DataCheck.Format(cameraDefaults.tallAspect) + " and " + DataCheck.Format(cameraDefaults.wideAspect));
+            (layout.camera.tallAspect, layout.camera.wideAspect) = (cameraDefaults.tallAspect, cameraDefaults.wideAspect);
         }
+
+        layout.camera.margin = check.InRange(layout.camera.margin, 0f, 0.4f, "$.camera.margin", cameraDefaults.margin);
+        layout.camera.beltEndMargin = check.InRange(layout.camera.beltEndMargin, 0f, 10f, "$.camera.beltEndMargin", cameraDefaults.beltEndMargin);
 
         var defaults = new PuzzleLayoutFile();
         layout.piecePoolCount = check.InRange(layout.piecePoolCount, 0, MaxPoolCount, "$.piecePoolCount", defaults.piecePoolCount);

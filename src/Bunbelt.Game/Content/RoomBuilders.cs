@@ -167,7 +167,7 @@ internal sealed class RoomBuilders
     private GameObject BuildFloor(RoomThing thing, string where)
     {
         var go = Place(thing, where);
-        var size = Vector(thing.Size, new Vector3(10f, FloorThickness, 10f), where, "size");
+        var size = Size(thing.Size, new Vector3(10f, FloorThickness, 10f), where, "size");
         go.AddComponent(new NavSurface { Size = new Vector2(size.X, size.Z) });
         go.AddComponent(new MeshRenderer
         {
@@ -184,7 +184,7 @@ internal sealed class RoomBuilders
     {
         var go = Place(thing, where);
         go.Tag = PlayerGraphic.WALL_TAG;
-        var size = Vector(thing.Size, new Vector3(1f, 2f, 1f), where, "size");
+        var size = Size(thing.Size, new Vector3(1f, 2f, 1f), where, "size");
         var center = new Vector3(0f, size.Y * 0.5f, 0f);
         go.AddComponent(new BoxCollider { Center = center, Size = size });
         go.AddComponent(new NavObstacle { Center = center, Size = size });
@@ -282,7 +282,7 @@ internal sealed class RoomBuilders
         var timer = go.AddComponent(new Timer());
         timer.timerData = new TimerData(MathF.Max(thing.StandTime, 0f), isRepeating: false, restartManually: true);
         pad.timerGroundArea = timer;
-        AddStandFill(pad.visual!, timer, Vector(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size"));
+        AddStandFill(pad.visual!, timer, Size(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size"));
         _build.LoaderPad = pad;
         return go;
     }
@@ -298,7 +298,7 @@ internal sealed class RoomBuilders
     private GameObject Pad(RoomThing thing, string where, Color defaultColour, BaseGroundArea pad)
     {
         var go = Place(thing, where);
-        var size = Vector(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size");
+        var size = Size(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size");
         var col = go.AddComponent(new BoxCollider
         {
             IsTrigger = true,
@@ -517,6 +517,19 @@ internal sealed class RoomBuilders
         }
 
         return new Vector3(values[0], values[1], values[2]);
+    }
+
+    /// <summary>A box's size: like <see cref="Vector"/>, and every side above zero, or a wall or pad would fold inside out.</summary>
+    private static Vector3 Size(float[]? values, Vector3 fallback, string where, string field)
+    {
+        var size = Vector(values, fallback, where, field);
+        if (size.X > 0f && size.Y > 0f && size.Z > 0f)
+        {
+            return size;
+        }
+
+        Log.Error($"{where}: field '{field}' needs every side above zero; using {fallback}");
+        return fallback;
     }
 
     private static Color Colour(string? text, Color fallback, string where)
