@@ -41,11 +41,20 @@ public static class BenchRunner
     }
 
     /// <summary>
-    /// Runs one named scenario, or every scenario, printing a line for each. Without a frame
-    /// count each scenario measures its own default, else the host's.
+    /// Runs one named scenario, or every headless scenario, printing a line for each. Without a
+    /// frame count each scenario measures its own default, else the host's. Returns the exit
+    /// status: a window scenario that could not measure fails.
     /// </summary>
-    public static void RunAll(string? scenarioName, int? frames, TextWriter output)
+    public static int RunAll(string? scenarioName, int? frames, TextWriter output, string? screenshot = null)
     {
+        switch (scenarioName)
+        {
+            case RenderBenchScenario.ScenarioName:
+                return RenderBenchScenario.Run(frames, screenshot, output);
+            case StartupBenchScenario.ScenarioName:
+                return StartupBenchScenario.Run(frames, output);
+        }
+
         var names = scenarioName is null ? BenchScenarios.Names : [scenarioName];
         for (int i = 0; i < names.Count; i++)
         {
@@ -54,5 +63,7 @@ public static class BenchRunner
             int measured = frames ?? scenario.DefaultFrames ?? HostOptions.DefaultBenchFrames;
             output.WriteLine(Run(scenario, measured, scenario.WarmupFrames).ToLine());
         }
+
+        return 0;
     }
 }

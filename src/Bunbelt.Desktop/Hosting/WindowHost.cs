@@ -19,7 +19,7 @@ public static class WindowHost
     public const string Title = "Bunbelt";
     public const int DefaultFrameRate = 60;
 
-    public static int Run(HostOptions options, IDesktopScene scene)
+    public static int Run(HostOptions options, IDesktopScene scene, IFrameProbe? probe = null)
     {
         // Without a display the native window library crashes instead of failing, so ask first.
         if (OperatingSystem.IsLinux()
@@ -40,7 +40,8 @@ public static class WindowHost
 
         // The library's own chatter stays quiet; its errors still reach the terminal.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(probe is { Uncapped: true } ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -63,7 +64,7 @@ public static class WindowHost
             try
             {
                 scene.Build(world, new DesktopSceneContext(contentFolder, dataDirectory));
-                frames = RunLoop(options, scene, world, lifecycle, renderer);
+                frames = RunLoop(options, scene, world, lifecycle, renderer, probe);
             }
             finally
             {
@@ -77,7 +78,7 @@ public static class WindowHost
         return 0;
     }
 
-    private static int RunLoop(HostOptions options, IDesktopScene scene, World world, ApplicationLifecycle lifecycle, SceneRenderer renderer)
+    private static int RunLoop(HostOptions options, IDesktopScene scene, World world, ApplicationLifecycle lifecycle, SceneRenderer renderer, IFrameProbe? probe)
     {
         int frames = 0;
         int frameRate = 0;
@@ -87,7 +88,7 @@ public static class WindowHost
             if (wanted != frameRate)
             {
                 frameRate = wanted;
-                Raylib.SetTargetFPS(frameRate);
+                Raylib.SetTargetFPS(probe is { Uncapped: true } ? 0 : frameRate);
             }
 
             world.Screen.Width = Raylib.GetScreenWidth();
@@ -106,9 +107,18 @@ public static class WindowHost
             {
                 Screenshot.TrySave(options.ScreenshotPath);
             }
+            else if (probe?.ScreenshotPath is { } shot)
+            {
+                Screenshot.TrySave(shot);
+            }
 
             Raylib.EndDrawing();
             world.Input.EndFrame();
+            if (probe is not null && !probe.FrameShown(world, frames, renderer.Stats))
+            {
+                break;
+            }
+
             if (last)
             {
                 break;

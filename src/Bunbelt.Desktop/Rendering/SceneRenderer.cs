@@ -81,6 +81,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public Overlay Overlay { get; }
 
+    /// <summary>What the last frame submitted, for the render benchmark.</summary>
+    public RenderStats Stats { get; } = new();
+
     /// <summary>The ad and consent screens, drawn last and fed the pointer first.</summary>
     public PlatformOverlay PlatformOverlay { get; } = new();
 
@@ -90,6 +93,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(World world)
     {
+        Stats.Reset();
         var camera = world.MainCamera;
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
         if (camera is not null)
@@ -195,7 +199,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(r.OutlineColor);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetCullFace(CullFront);
-                Raylib.DrawMesh(_meshes.Get(mesh), _outlineMaterial, transform);
+                Submit(_meshes.Get(mesh), _outlineMaterial, transform);
                 Rlgl.SetCullFace(CullBack);
             }
 
@@ -204,7 +208,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             albedo.Color = ColorConvert.ToRaylib(r.Color);
             var st = r.TryGetVector(TextureTransformProperty, out var v) && IsFinite(v) ? v : s_identityTextureTransform;
             Raylib.SetShaderValue(_litShader, _textureTransformLoc, st, ShaderUniformDataType.Vec4);
-            Raylib.DrawMesh(_meshes.Get(mesh), _litMaterial, transform);
+            Submit(_meshes.Get(mesh), _litMaterial, transform);
         }
 
         albedo.Texture = _whiteTexture;
@@ -247,7 +251,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 * Matrix4x4.CreateTranslation(centre.X + drift.X, ground + ShadowLift, centre.Z + drift.Z);
             _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color =
                 ColorConvert.ToRaylib(new Engine.Color(0.05f, 0.06f, 0.1f, ShadowStrength * fade * r.Color.A));
-            Raylib.DrawMesh(_meshes.ShadowSquare, _shadowMaterial, RenderSpace.ForDrawing(RenderSpace.Model(disc)));
+            Submit(_meshes.ShadowSquare, _shadowMaterial, RenderSpace.ForDrawing(RenderSpace.Model(disc)));
         }
 
         _receivers.Clear();
@@ -356,6 +360,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         return target;
+    }
+
+    private void Submit(Mesh mesh, Material material, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        Stats.Draw(mesh.TriangleCount);
     }
 
     /// <summary>The renderer's mesh in world space: its own size and offset, then the object's transform.</summary>
