@@ -1,3 +1,4 @@
+using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Ui;
@@ -19,6 +20,8 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
     private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<IconUIManager> _iconUiManager = new(RegistryScope.Scene);
+    private readonly RegistryEntry<InterstitialAdWarningUI> _interstitialAdWarningUI = new(RegistryScope.Scene);
+    private readonly RegistryEntry<AnalyticsEventManager> _analyticsEventManager = new(RegistryScope.RegistryObject);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
 
@@ -39,6 +42,12 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The puzzle screen's task icons: the first active row in the scene.</summary>
     public IconUIManager? IconUiManager => _iconUiManager.Get(this);
+
+    /// <summary>The panel that counts the last seconds before an interstitial: the first active one in the scene.</summary>
+    public InterstitialAdWarningUI? InterstitialAdWarningUI => _interstitialAdWarningUI.Get(this);
+
+    /// <summary>The door to the analytics sink, in the registry's own tree.</summary>
+    public AnalyticsEventManager? AnalyticsEventManager => _analyticsEventManager.Get(this);
 
     protected override void OnAwake()
     {
