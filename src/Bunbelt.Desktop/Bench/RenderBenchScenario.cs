@@ -71,23 +71,16 @@ public sealed class RenderBenchScenario : IFrameProbe
     public static int Run(int? frames, string? screenshot, TextWriter output)
     {
         var scenario = new RenderBenchScenario(output, frames ?? DefaultFrames) { ScreenshotBase = screenshot };
-        string dataDirectory = Path.Combine(Path.GetTempPath(), "bunbelt-bench-render-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        try
+        using var data = new BenchDataFolder(ScenarioName);
+        var options = new HostOptions
         {
-            var options = new HostOptions
-            {
-                FixedDelta = BenchRunner.FrameDelta,
-                DataDirectory = dataDirectory,
-                Seed = PuzzleBenchScenario.Seed,
-            };
-            Game.Puzzle.PuzzleRandom.Random = new Random(PuzzleBenchScenario.Seed);
-            int status = WindowHost.Run(options, new GameScene(), scenario);
-            return status != 0 ? status : scenario.Finish();
-        }
-        finally
-        {
-            TryDelete(dataDirectory);
-        }
+            FixedDelta = BenchRunner.FrameDelta,
+            DataDirectory = data.Path,
+            Seed = PuzzleBenchScenario.Seed,
+        };
+        Game.Puzzle.PuzzleRandom.Random = new Random(PuzzleBenchScenario.Seed);
+        int status = WindowHost.Run(options, new GameScene(), scenario);
+        return status != 0 ? status : scenario.Finish();
     }
 
     public bool FrameShown(World world, int frame, RenderStats stats)
@@ -174,22 +167,5 @@ public sealed class RenderBenchScenario : IFrameProbe
         }
 
         return CompletedScenes == _scenes.Length ? 0 : 1;
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

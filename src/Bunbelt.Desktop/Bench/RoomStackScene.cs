@@ -1,7 +1,4 @@
-using System.Numerics;
 using Bunbelt.Engine;
-using Bunbelt.Engine.Rendering;
-using Bunbelt.Game.Content;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
@@ -36,26 +33,26 @@ public sealed class RoomStackScene : RenderBenchScene
             return false;
         }
 
+        if (!PoolManager.TryGetInstance(world, out var pools))
+        {
+            error = "the room has no piece pools";
+            return false;
+        }
+
+        // The very pieces a won level hands over, from the pools the belts draw on.
         stack.UpgradeCapacity(CharacterType.Player, Math.Max(stack.stackCapacity, StackPieces + stack.Count));
         for (int i = 0; i < StackPieces; i++)
         {
-            stack.AddObjectToStack(Piece(world, s_types[i % s_types.Length]));
+            var type = s_types[i % s_types.Length];
+            if (pools.GetPool(type)?.PullObjFromPool<Piece>() is not { pieceType: var pulled } piece || pulled != type)
+            {
+                error = $"no pool holds {type} pieces";
+                return false;
+            }
+
+            stack.AddObjectToStack(piece.GameObject);
         }
 
         return true;
-    }
-
-    /// <summary>A carried piece as the player sees one: the ingredient's model at a piece's size.</summary>
-    private static GameObject Piece(World world, PuzzlePieceType type)
-    {
-        var go = world.CreateObject("Bench" + type);
-        var graphic = world.CreateObject("Graphic", go.Transform);
-        graphic.AddComponent(new MeshRenderer
-        {
-            Model = type.ToString(),
-            Shape = PrimitiveShape.Cylinder,
-            LocalSize = new Vector3(PuzzlePieceBuilder.PieceSize),
-        });
-        return go;
     }
 }

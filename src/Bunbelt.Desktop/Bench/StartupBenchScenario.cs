@@ -43,10 +43,9 @@ public static class StartupBenchScenario
                 return 1;
             }
 
-            string data = Path.Combine(Path.GetTempPath(), $"bunbelt-bench-startup-{Environment.ProcessId}-{i}");
-            try
+            using (var data = new BenchDataFolder(ScenarioName))
             {
-                if (Time(GameMode, ["--data-dir", data, "--hold", "D@1-100000"], out double gameFirst, out double gameMoved) is { } gameError)
+                if (Time(GameMode, ["--data-dir", data.Path, "--hold", "D@1-100000"], out double gameFirst, out double gameMoved) is { } gameError)
                 {
                     Console.Error.WriteLine("bench startup: the game " + gameError);
                     return 1;
@@ -55,13 +54,6 @@ public static class StartupBenchScenario
                 bare.Add(bareFirst);
                 first.Add(gameFirst);
                 moved.Add(gameMoved);
-            }
-            finally
-            {
-                if (Directory.Exists(data))
-                {
-                    Directory.Delete(data, recursive: true);
-                }
             }
         }
 
