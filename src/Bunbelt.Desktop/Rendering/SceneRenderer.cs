@@ -53,6 +53,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<ShadowReceiver> _receivers = [];
     private Vector3 _shadowDrift;
+    private ViewVolume _view;
 
     public SceneRenderer(string dataFolder)
     {
@@ -115,6 +116,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         world.FindObjectsOfType(_renderers);
         var view = ToRaylibCamera(camera);
         SetLighting(world, view.Position, camera);
+        _view = ViewOf(camera, world.Screen.Height);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
@@ -129,6 +131,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndMode3D();
         _renderers.Clear();
+    }
+
+    /// <summary>What the camera sees, in the world's own space.</summary>
+    internal static ViewVolume ViewOf(EngineCamera camera, int screenHeight)
+    {
+        var t = camera.Transform;
+        return camera.Orthographic
+            ? ViewVolume.Orthographic(t.Position, t.Rotation, camera.OrthographicSize, camera.Aspect, camera.NearClip, camera.FarClip, screenHeight)
+            : ViewVolume.Perspective(t.Position, t.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip, screenHeight);
     }
 
     internal static Camera3D ToRaylibCamera(EngineCamera camera)
@@ -191,8 +202,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            int mesh = _meshes.Resolve(r);
-            var transform = RenderSpace.ForDrawing(RenderSpace.Model(MeshMatrix(r)));
+            // Only what the camera sees is drawn, each item with as many triangles as its size on screen shows.
+            var matrix = MeshMatrix(r);
+            WorldBounds(_meshes.Data(_meshes.Resolve(r)), matrix, out var centre, out var extent);
+            float radius = extent.Length() + (r.Outline ? OutlineWidth : 0f);
+            if (!_view.Sees(centre, radius))
+            {
+                Stats.Cull();
+                continue;
+            }
+
+            int mesh = _meshes.Resolve(r, ModelDetail.For(_view.PixelRadius(centre, radius)));
+            var transform = RenderSpace.ForDrawing(RenderSpace.Model(matrix));
             if (opaque && r.Outline)
             {
                 // Back faces of a slightly inflated copy show only around the silhouette.
