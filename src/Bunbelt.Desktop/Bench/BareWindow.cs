@@ -11,7 +11,7 @@ public static class BareWindow
     public static int Run(TextWriter output, int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Hosting.WindowHost.Title);
         if (!Raylib.IsWindowReady())
         {

@@ -42,6 +42,7 @@ public sealed class RenderBenchScenario : IFrameProbe
     private long _startBytes;
     private long _drawCalls;
     private long _triangles;
+    private readonly bool _msaa = AntiAliasing.WantedHere;
 
     public RenderBenchScenario(TextWriter output, int frames = DefaultFrames, int settleFrames = SettleFrames, RenderBenchScene[]? scenes = null)
     {
@@ -134,6 +135,7 @@ public sealed class RenderBenchScenario : IFrameProbe
             new("scene", scene.Name),
             new("draw_calls", (_drawCalls / _frames).ToString(CultureInfo.InvariantCulture)),
             new("triangles", (_triangles / _frames).ToString(CultureInfo.InvariantCulture)),
+            new("msaa", _msaa ? "4" : "0"),
         ]).ToLine());
         CompletedScenes++;
         _scene++;

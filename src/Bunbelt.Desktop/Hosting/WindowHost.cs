@@ -43,7 +43,7 @@ public static class WindowHost
 
         // The library's own chatter stays quiet; its errors still reach the terminal.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = AntiAliasing.WantedHere ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(probe is { Uncapped: true } ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())

@@ -26,6 +26,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowLift = 0.015f;
     private const float ShadowStrength = 0.42f;
     private const float ShadowFadeHeight = 6f;
+    /// <summary>
+    /// Vertex buffers the immediate-mode batch (lines, particles, the UI) takes in turn. With one,
+    /// every flush after the first in a frame overwrites a buffer the rasterizer may still be
+    /// reading, and a software rasterizer then stops the frame until it has caught up; with a
+    /// ring of them each flush writes a buffer free since the frame before.
+    /// </summary>
+    private const int BatchBuffers = 8;
+    private const int BatchQuads = 4096;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -54,6 +62,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ShadowReceiver> _receivers = [];
     private Vector3 _shadowDrift;
     private ViewVolume _view;
+    private readonly RenderBatch* _batch;
 
     public SceneRenderer(string dataFolder)
     {
@@ -75,6 +84,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textureTransformLoc = Raylib.GetShaderLocation(_litShader, "mainTexST");
         _outlineWidthLoc = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
         Raylib.SetShaderValue(_outlineShader, _outlineWidthLoc, OutlineWidth, ShaderUniformDataType.Float);
+        _batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+        Rlgl.SetRenderBatchActive(_batch);
         Overlay = new Overlay(Path.Combine(dataFolder, "fonts"));
         _icons = new SpriteIcons(Snapshot);
         _ui = new UiRenderer(Overlay.Fonts, _icons);
@@ -421,5 +433,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_litMaterial);
         Raylib.UnloadMaterial(_shadowMaterial);
         Raylib.UnloadMaterial(_outlineMaterial);
+
+        // Back to the library's own batch before this one goes.
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*_batch);
+        System.Runtime.InteropServices.NativeMemory.Free(_batch);
     }
 }
