@@ -17,6 +17,7 @@ public sealed class StartupProbe : IFrameProbe
 
     private readonly TextWriter _output;
     private System.Numerics.Vector3? _cookStart;
+    private bool _shown;
 
     public StartupProbe(TextWriter output)
     {
@@ -29,8 +30,9 @@ public sealed class StartupProbe : IFrameProbe
 
     public bool FrameShown(World world, int frame, RenderStats stats)
     {
-        if (frame == 1)
+        if (!_shown)
         {
+            _shown = true;
             _output.WriteLine(FirstFrameLine);
             _output.Flush();
         }

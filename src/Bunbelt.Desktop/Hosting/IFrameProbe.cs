@@ -15,6 +15,9 @@ public interface IFrameProbe
     /// <summary>A PNG to write of the frame being drawn now, or null; asked just before it is shown.</summary>
     string? ScreenshotPath { get; }
 
-    /// <summary>Called after frame <paramref name="frame"/> (counted from 1) has been shown; false ends the loop.</summary>
+    /// <summary>
+    /// Called after frame <paramref name="frame"/> (counted from 1) has been shown, and with 0 for
+    /// the frame the window shows before the world's first step; false ends the loop.
+    /// </summary>
     bool FrameShown(World world, int frame, RenderStats stats);
 }

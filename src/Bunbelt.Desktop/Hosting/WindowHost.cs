@@ -89,6 +89,17 @@ public static class WindowHost
     {
         int frames = 0;
         int frameRate = 0;
+
+        // The window shows what the scene has built so far (the loading screen's colour) at once,
+        // rather than staying blank while the first step brings the game in behind it.
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Raylib.EndDrawing();
+        if (probe is not null && !probe.FrameShown(world, 0, renderer.Stats))
+        {
+            return 0;
+        }
+
         while (!lifecycle.QuitRequested && !Raylib.WindowShouldClose())
         {
             int wanted = world.Time.TargetFrameRate > 0 ? world.Time.TargetFrameRate : DefaultFrameRate;
