@@ -43,9 +43,13 @@ public sealed class RenderBenchScenario : IFrameProbe
     private long _drawCalls;
     private long _triangles;
     private readonly bool _msaa = AntiAliasing.WantedHere;
+    private readonly TimeSpan _jitQuiet;
+    private JitQuiet _jit = new();
 
-    public RenderBenchScenario(TextWriter output, int frames = DefaultFrames, int settleFrames = SettleFrames, RenderBenchScene[]? scenes = null)
+    /// <param name="jitQuiet">How long the compiler must have been idle before a view is measured (zero: not waited for).</param>
+    public RenderBenchScenario(TextWriter output, int frames = DefaultFrames, int settleFrames = SettleFrames, RenderBenchScene[]? scenes = null, TimeSpan? jitQuiet = null)
     {
+        _jitQuiet = jitQuiet ?? JitQuiet.DefaultQuiet;
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         _output = output;
         _frames = frames;
@@ -99,6 +103,7 @@ public sealed class RenderBenchScenario : IFrameProbe
                 {
                     _phase = Phase.Settling;
                     _settled = 0;
+                    _jit = new JitQuiet();
                     return true;
                 }
 
@@ -110,7 +115,7 @@ public sealed class RenderBenchScenario : IFrameProbe
                 Error = $"scene '{scene.Name}': {error ?? $"not in view after {MaxWaitFrames} frames"}";
                 return false;
             case Phase.Settling:
-                if (_settled++ >= _settleFrames)
+                if (_settled++ >= _settleFrames && (_jitQuiet <= TimeSpan.Zero || _jit.IsQuiet(_jitQuiet)))
                 {
                     StartMeasuring();
                     _phase = Phase.Measuring;

@@ -12,7 +12,7 @@ public class RenderBenchScenarioTests
     {
         var output = new StringWriter();
         var scenes = new RenderBenchScene[] { new FakeScene("first", readyAfter: 3), new FakeScene("second", readyAfter: 1) };
-        var scenario = new RenderBenchScenario(output, frames: 4, settleFrames: 2, scenes);
+        var scenario = new RenderBenchScenario(output, frames: 4, settleFrames: 2, scenes, jitQuiet: TimeSpan.Zero);
         var world = new World();
         var stats = new RenderStats();
 
@@ -41,7 +41,7 @@ public class RenderBenchScenarioTests
     public void AViewThatNeverComesUpEndsTheRunWithItsReason()
     {
         var output = new StringWriter();
-        var scenario = new RenderBenchScenario(output, frames: 2, settleFrames: 0, [new FakeScene("broken", readyAfter: int.MaxValue, error: "no play button")]);
+        var scenario = new RenderBenchScenario(output, frames: 2, settleFrames: 0, [new FakeScene("broken", readyAfter: int.MaxValue, error: "no play button")], TimeSpan.Zero);
         Assert.False(scenario.FrameShown(new World(), 1, new RenderStats()));
         Assert.Equal("scene 'broken': no play button", scenario.Error);
         Assert.Equal(string.Empty, output.ToString());
