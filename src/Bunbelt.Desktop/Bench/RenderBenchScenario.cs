@@ -16,7 +16,9 @@ namespace Bunbelt.Desktop.Bench;
 /// one after another (the room with the cook's full stack, then a belt level in play). Each is
 /// let settle until the runtime has finished compiling the draw paths, then measured: wall
 /// time per frame, and the draw calls and triangles the renderer submitted. The world steps by
-/// a fixed 1/60 s, so every run shows the same content whatever the machine's speed.
+/// a fixed 1/60 s, so every run shows the same content whatever the machine's speed. A further
+/// view (the restaurant's fully opened hall with its customers, workers and piles) is one more
+/// <see cref="RenderBenchScene"/> in the default list, set up through the game's own objects.
 /// </summary>
 public sealed class RenderBenchScenario : IFrameProbe
 {
