@@ -5,7 +5,8 @@ namespace Bunbelt.Desktop.Rendering;
 /// software rasterizer pays for every sample of every pixel (on this kind of machine about 40 %
 /// of a frame), so there the game draws without it and keeps its frame rate. The choice has to
 /// be made before the window exists, so it goes by whether the machine has a GPU device at all
-/// (on Linux a node under /dev/dri) and whether GL is told to render in software;
+/// (on Linux a node under /dev/dri, or the devices of drivers that bring their own) and
+/// whether GL is told to render in software;
 /// <see cref="OverrideVariable"/> set to 0 or 4 decides instead.
 /// </summary>
 public static class AntiAliasing
@@ -13,6 +14,9 @@ public static class AntiAliasing
     public const string OverrideVariable = "BUNBELT_MSAA";
 
     public const string LinuxGpuDevices = "/dev/dri";
+
+    /// <summary>GPU devices outside /dev/dri: a vendor driver without its kernel mode setting, a GPU shared into a virtual machine.</summary>
+    private static readonly string[] s_otherGpuDevices = ["/dev/nvidia0", "/dev/dxg"];
 
     private static readonly Lazy<bool> s_here = new(() => Wanted(
         Environment.GetEnvironmentVariable(OverrideVariable),
@@ -35,7 +39,12 @@ public static class AntiAliasing
     {
         try
         {
-            return Directory.Exists(LinuxGpuDevices) && Directory.EnumerateFileSystemEntries(LinuxGpuDevices).Any();
+            if (Directory.Exists(LinuxGpuDevices) && Directory.EnumerateFileSystemEntries(LinuxGpuDevices).Any())
+            {
+                return true;
+            }
+
+            return Array.Exists(s_otherGpuDevices, File.Exists);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
