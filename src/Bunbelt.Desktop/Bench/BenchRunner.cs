@@ -13,15 +13,26 @@ public static class BenchRunner
     public const float FrameDelta = 1f / 60f;
     public const int DefaultWarmupFrames = 120;
 
-    public static BenchResult Run(IBenchScenario scenario, int frames, int warmupFrames = DefaultWarmupFrames)
+    /// <summary>Frames stepped at a time while waiting for the compiler to settle.</summary>
+    public const int SettleChunk = 30;
+
+    /// <param name="settle">Also keep warming until the runtime has finished recompiling the hot paths (what a plain run does).</param>
+    public static BenchResult Run(IBenchScenario scenario, int frames, int warmupFrames = DefaultWarmupFrames, bool settle = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         var world = new World();
         scenario.Build(world);
 
-        // The warm-up lets lists reach their working size and the JIT settle, so the measured
-        // frames show the steady state a player sits in.
+        // The warm-up lets lists reach their working size and the JIT settle (tier-1 recompiles
+        // arrive in the background well after a method first runs), so the measured frames show
+        // the steady state a player sits in.
         world.StepFrames(warmupFrames, FrameDelta);
+        var jit = new JitQuiet();
+        while (settle && !jit.IsQuiet(JitQuiet.DefaultQuiet))
+        {
+            world.StepFrames(SettleChunk, FrameDelta);
+        }
+
         scenario.WarmedUp(world);
 
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -41,18 +52,29 @@ public static class BenchRunner
     }
 
     /// <summary>
-    /// Runs one named scenario, or every scenario, printing a line for each. Without a frame
-    /// count each scenario measures its own default, else the host's.
+    /// Runs one named scenario, or every headless scenario, printing a line for each. Without a
+    /// frame count each scenario measures its own default, else the host's. Returns the exit
+    /// status: a window scenario that could not measure fails.
     /// </summary>
-    public static void RunAll(string? scenarioName, int? frames, TextWriter output)
+    public static int RunAll(string? scenarioName, int? frames, TextWriter output, string? screenshot = null)
     {
+        switch (scenarioName)
+        {
+            case RenderBenchScenario.ScenarioName:
+                return RenderBenchScenario.Run(frames, screenshot, output);
+            case StartupBenchScenario.ScenarioName:
+                return StartupBenchScenario.Run(frames, output);
+        }
+
         var names = scenarioName is null ? BenchScenarios.Names : [scenarioName];
         for (int i = 0; i < names.Count; i++)
         {
             var scenario = BenchScenarios.Create(names[i])
                 ?? throw new ArgumentException($"unknown scenario '{names[i]}'", nameof(scenarioName));
             int measured = frames ?? scenario.DefaultFrames ?? HostOptions.DefaultBenchFrames;
-            output.WriteLine(Run(scenario, measured, scenario.WarmupFrames).ToLine());
+            output.WriteLine(Run(scenario, measured, scenario.WarmupFrames, settle: true).ToLine());
         }
+
+        return 0;
     }
 }
