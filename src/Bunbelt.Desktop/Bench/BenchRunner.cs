@@ -1,3 +1,4 @@
+using System.Runtime;
 using Bunbelt.Desktop.CommandLine;
 using Bunbelt.Engine;
 
@@ -35,6 +36,11 @@ public static class BenchRunner
 
         scenario.WarmedUp(world);
 
+        // A background collection that ends while this thread is busy adds the unused rest of the
+        // thread's allocation buffer to its count, so frames that allocate nothing would read as
+        // kilobytes; collections stop the thread instead while the frames are measured.
+        var latency = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 #pragma warning disable RS0030 // see the using above
         long ticksBefore = Stopwatch.GetTimestamp();
@@ -47,6 +53,7 @@ public static class BenchRunner
         double milliseconds = ticks * 1000.0 / Stopwatch.Frequency;
 #pragma warning restore RS0030
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        GCSettings.LatencyMode = latency;
 
         return new BenchResult(scenario.Name, frames, milliseconds / frames, bytes / (double)frames, scenario.ExtraFields(world));
     }
