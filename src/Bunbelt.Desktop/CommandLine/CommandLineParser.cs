@@ -164,7 +164,7 @@ public static class CommandLineParser
                     return $"option '{name}' needs a whole number of pixels from {MinimumWindowSide} to {MaximumWindowSide}, not '{value}'";
                 }
 
-                options = name == "--width" ? options with { Width = side } : options with { Height = side };
+                options = name == "--width" ? options with { Width = side, SizeGiven = true } : options with { Height = side, SizeGiven = true };
                 return null;
             case "--fixed-delta":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float delta)

@@ -92,6 +92,7 @@ public static class GameSceneContent
             }
 
             var ui = UiContent.Build(world, uiData);
+            var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);
             var levelManager = puzzle.AddManagers(registryObject);
             var play = ui.PlayButton.AddComponent(new Button_LoadPuzzle { venueType = file.PlayVenue, uiItemId = ui.PlayButton.Name });
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
@@ -119,6 +120,7 @@ public static class GameSceneContent
                 AudioManager = audio,
                 Room = room,
                 Ui = ui,
+                Menus = menus,
                 Puzzle = puzzle,
                 LevelManager = levelManager,
                 TaskManager = registry.TaskManager ?? throw new InvalidOperationException("the puzzle content did not add its task manager"),
