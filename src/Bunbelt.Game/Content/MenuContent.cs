@@ -51,7 +51,7 @@ public static class MenuContent
             var quit = MenuButton(b, pauseCard.Transform, "Button_Quit", t.quit, palette.CloseButton, new Vector2(0f, -620f), buttonSize, fontButton);
 
             // Settings: one row per setting, the key rows, a message line, then the two buttons.
-            var settingsCardSize = Pair(data.settingsCard, new Vector2(1000f, 1800f), "settingsCard");
+            var settingsCardSize = Pair(data.settingsCard, new Vector2(1000f, 1620f), "settingsCard");
             var settingsPanel = Card(b, palette, screens, SettingsMenuKey, canvas.Transform, settingsCardSize, out var settingsCard);
             Title(b, palette, screens, settingsCard.Transform, t.settingsTitle);
             var small = Pair(data.smallButton, new Vector2(120f, 88f), "smallButton");
@@ -256,7 +256,7 @@ public static class MenuContent
         public Text Stepper(string id, string name, Action down, Action up)
         {
             float y = NextRow(name);
-            var minus = Small(id + "Down", "-", new Vector2(-Margin - small.X - value.X - 20f, y), down);
+            var minus = Small(id + "Down", "\u2212", new Vector2(-Margin - small.X - value.X - 20f, y), down);
             var text = b.Label(id + "Value", card, new UiPlacement(new(1f, 1f), new(1f, 0.5f), new(-Margin - small.X - 10f, y), value), "", font, palette.CardText, bold: true);
             var plus = Small(id + "Up", "+", new Vector2(-Margin, y), up);
             focus.Add(minus);
