@@ -256,7 +256,7 @@ public static class MenuContent
         public Text Stepper(string id, string name, Action down, Action up)
         {
             float y = NextRow(name);
-            var minus = Small(id + "Down", "\u2212", new Vector2(-Margin - small.X - value.X - 20f, y), down);
+            var minus = Small(id + "Down", "-", new Vector2(-Margin - small.X - value.X - 20f, y), down);
             var text = b.Label(id + "Value", card, new UiPlacement(new(1f, 1f), new(1f, 0.5f), new(-Margin - small.X - 10f, y), value), "", font, palette.CardText, bold: true);
             var plus = Small(id + "Up", "+", new Vector2(-Margin, y), up);
             focus.Add(minus);
