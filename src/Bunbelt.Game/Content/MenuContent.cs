@@ -20,7 +20,13 @@ public static class MenuContent
     public static MenuData Load(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoad(MenusResource, MenuJsonContext.Default.MenuData, out var data, out _) ? data : new MenuData();
+        if (!resources.TryLoadWithDefaults(MenusResource, MenuJsonContext.Default.MenuData, out var data, out _))
+        {
+            return new MenuData();
+        }
+
+        MenuDataValidator.Validate(data, new DataCheck(MenusResource));
+        return data;
     }
 
     public static MenuBuild Build(World world, MenuData data, UiScreensData screens, UiBuild ui)
@@ -233,16 +239,9 @@ public static class MenuContent
         return go.GetComponent<Button>()!;
     }
 
-    private static Vector2 Pair(float[]? values, Vector2 fallback, string field)
-    {
-        if (values is { Length: 2 } && float.IsFinite(values[0]) && float.IsFinite(values[1]) && values[0] > 0f && values[1] > 0f)
-        {
-            return new Vector2(values[0], values[1]);
-        }
-
-        Bunbelt.Engine.Logging.Log.Error($"{MenusResource}: {field} must be two positive numbers; using ({fallback.X}, {fallback.Y}).");
-        return fallback;
-    }
+    // The sizes were checked as the file loaded; this only turns them into vectors.
+    private static Vector2 Pair(float[] values, Vector2 fallback, string field) =>
+        values is { Length: 2 } ? new Vector2(values[0], values[1]) : UiContent.Pair(values, fallback, field);
 
     /// <summary>Lays the settings rows out from the top of the card, one under the other.</summary>
     private sealed class Rows(UiContentBuilder b, UiPalette palette, Transform card, float rowHeight, Vector2 small, Vector2 value, float font,

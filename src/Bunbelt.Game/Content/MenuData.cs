@@ -4,11 +4,11 @@ namespace Bunbelt.Game.Content;
 public sealed class MenuData
 {
     public int sortOrder = 50;
-    public float[]? pauseCard = [820f, 900f];
-    public float[]? settingsCard = [1000f, 1620f];
-    public float[]? buttonSize = [600f, 140f];
+    public float[] pauseCard = [820f, 900f];
+    public float[] settingsCard = [1000f, 1620f];
+    public float[] buttonSize = [600f, 140f];
     public float rowHeight = 104f;
-    public float[]? smallButton = [120f, 88f];
-    public float[]? valueButton = [260f, 88f];
+    public float[] smallButton = [120f, 88f];
+    public float[] valueButton = [260f, 88f];
     public MenuTextsData texts = new();
 }
