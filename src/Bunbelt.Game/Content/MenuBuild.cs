@@ -14,6 +14,9 @@ public sealed class MenuBuild
     public required MenuNavigator Navigator { get; init; }
     public required UiScaler UiScaler { get; init; }
     public required LevelNumberDisplay LevelNumber { get; init; }
+
+    /// <summary>The gamepad's ring over the belts.</summary>
+    public required PieceSelector PieceSelector { get; init; }
     public required GameObject PausePanel { get; init; }
     public required GameObject SettingsPanel { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Ui;
@@ -134,6 +135,19 @@ public static class MenuContent
                 settingsMenu = menu,
             });
 
+            // The ring the gamepad moves over the belts: a flat yellow torus, drawn only while a piece is selected.
+            var marker = world.CreateObject("PieceSelectionRing");
+            marker.AddComponent(new MeshRenderer
+            {
+                Shape = PrimitiveShape.Torus,
+                Color = UiPalette.Parse(data.selectionRingColor, "selectionRingColor", new Color(1f, 0.84f, 0.1f, 1f)),
+                LocalSize = new Vector3(data.selectionRing, 1.6f, data.selectionRing),
+                CastShadows = false,
+                ReceiveShadows = false,
+            });
+            marker.SetActive(false);
+            var selector = ui.Root.AddComponent(new PieceSelector { navigator = navigator, marker = marker });
+
             var level = ui.Root.AddComponent(new LevelNumberDisplay
             {
                 format = string.IsNullOrEmpty(screens.texts.levelNumber) ? "Level {0}" : screens.texts.levelNumber,
@@ -151,6 +165,7 @@ public static class MenuContent
                 Navigator = navigator,
                 UiScaler = scaler,
                 LevelNumber = level,
+                PieceSelector = selector,
                 PausePanel = pausePanel,
                 SettingsPanel = settingsPanel,
                 Resume = resume,

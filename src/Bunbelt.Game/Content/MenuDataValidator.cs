@@ -25,6 +25,14 @@ public static class MenuDataValidator
         data.valueButton = Size(data.valueButton, d.valueButton, "$.valueButton", check);
         data.rowHeight = check.Positive(data.rowHeight, "$.rowHeight", d.rowHeight, UiScreensValidator.MaxCanvasUnits);
 
+        data.selectionRing = check.Positive(data.selectionRing, "$.selectionRing", d.selectionRing, 10f);
+
+        if (!UiPalette.TryParse(data.selectionRingColor, out _))
+        {
+            check.Report("$.selectionRingColor", $"\"{data.selectionRingColor}\" is not #RRGGBB or #RRGGBBAA", "\"" + d.selectionRingColor + "\"");
+            data.selectionRingColor = d.selectionRingColor;
+        }
+
         var t = data.texts;
         var td = d.texts;
         t.pauseTitle = check.Text(t.pauseTitle, "$.texts.pauseTitle", td.pauseTitle);
