@@ -297,7 +297,7 @@ public static class CommandLineParser
         }
 
         string hint = differentCase is null ? "" : $"; did you mean '{differentCase}'?";
-        return $"option '{option}' names the unknown key '{key}' (known: {string.Join(", ", known)}){hint}";
+        return $"option '{option}' names the unknown key '{key}' (known: {Hosting.InputFeeder.KeyNamesDescription}){hint}";
     }
 
     private static bool TryParseDrag(string text, out System.Numerics.Vector2 from, out System.Numerics.Vector2 by)

@@ -33,8 +33,22 @@ internal static class InputFeeder
     private static readonly bool[] s_tapped = new bool[s_keys.Length];
     private static readonly bool[] s_held = new bool[s_keyNames.Length];
 
-    /// <summary>The key names the host feeds the world, and so the ones a script may press or hold.</summary>
-    public static IReadOnlyList<string> KeyNames => s_keyNames;
+    /// <summary>Each window key and the index in <see cref="Engine.Input.KeyNames.All"/> of the name it is fed as.</summary>
+    internal static IReadOnlyList<(KeyboardKey Key, int Name)> KeyTable => s_keys;
+
+    /// <summary>A script presses gamepad buttons under their names with this in front ("PadSouth").</summary>
+    public const string PadPrefix = "Pad";
+
+    private static readonly string[] s_scriptNames = [.. s_keyNames, .. Array.ConvertAll([.. Engine.Input.GamepadButtons.All], static b => PadPrefix + b)];
+
+    private static readonly string[] s_padScriptNames = Array.ConvertAll(s_buttons, static b => PadPrefix + b.Name);
+
+    /// <summary>The names a script may use, in a line a person can read.</summary>
+    public const string KeyNamesDescription = "the letters A to Z, the digits 0 to 9, Up, Down, Left, Right, Space, Escape, Enter, Tab, Backspace, Alt, F1 to F12, "
+        + "and the gamepad's PadSouth, PadEast, PadStart, PadDpadUp, PadDpadDown, PadDpadLeft, PadDpadRight";
+
+    /// <summary>The names a script may press or hold: every key the host feeds, and the gamepad buttons as "Pad" + name.</summary>
+    public static IReadOnlyList<string> KeyNames => s_scriptNames;
 
     /// <summary>
     /// Feeds this frame's input. The pointer is the first touch when the screen is touched,
@@ -77,7 +91,8 @@ internal static class InputFeeder
         // An unplugged pad lets go of every button, so nothing stays pressed.
         for (int i = 0; i < s_buttons.Length; i++)
         {
-            input.SetGamepadButton(s_buttons[i].Name, pad >= 0 && Raylib.IsGamepadButtonDown(pad, s_buttons[i].Button));
+            bool down = pad >= 0 && Raylib.IsGamepadButtonDown(pad, s_buttons[i].Button);
+            input.SetGamepadButton(s_buttons[i].Name, down || script.IsKeyDown(s_padScriptNames[i], frame));
         }
     }
 

@@ -141,7 +141,7 @@ public static class MenuContent
             {
                 Shape = PrimitiveShape.Torus,
                 Color = UiPalette.Parse(data.selectionRingColor, "selectionRingColor", new Color(1f, 0.84f, 0.1f, 1f)),
-                LocalSize = new Vector3(data.selectionRing, 1.6f, data.selectionRing),
+                LocalSize = new Vector3(data.selectionRing, 0.5f, data.selectionRing),
                 CastShadows = false,
                 ReceiveShadows = false,
             });

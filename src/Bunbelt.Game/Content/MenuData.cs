@@ -12,7 +12,7 @@ public sealed class MenuData
     public float[] valueButton = [260f, 88f];
 
     /// <summary>Across the gamepad's selection ring, in world units (a piece on a belt is about 0.9 across).</summary>
-    public float selectionRing = 1.15f;
+    public float selectionRing = 1.5f;
     public string selectionRingColor = "#FFD61A";
 
     public MenuTextsData texts = new();

@@ -30,6 +30,9 @@ public class PieceSelector : BaseComponent
     /// <summary>The ring drawn around the selected piece; shown only while there is one.</summary>
     public GameObject? marker;
 
+    /// <summary>How far below the piece's centre the ring lies, in world units.</summary>
+    public float ringDrop = 0.25f;
+
     /// <summary>The piece the ring is on, or null.</summary>
     public Piece? Selected => _selected;
 
@@ -100,7 +103,8 @@ public class PieceSelector : BaseComponent
         ShowMarker(show);
         if (show && marker is not null)
         {
-            marker.Transform.Position = _selected!.Transform.Position;
+            // Just under the piece, so the piece sits in the ring rather than behind it.
+            marker.Transform.Position = _selected!.Transform.Position - new Vector3(0f, ringDrop, 0f);
         }
     }
 
