@@ -209,22 +209,23 @@ public static class MenuContent
     {
         var labels = new List<Text>();
         float size = screens.fontSizes.body;
-        void Add(Transform? parent, Vector2 offset, Color color)
+        void Add(Transform? parent, Vector2 offset, Color color, float scale)
         {
             if (parent is null)
             {
                 return;
             }
 
-            var label = b.Label("LevelNumber", parent, new UiPlacement(new(0f, 1f), new(0f, 1f), offset, new(360f, size * 1.5f)),
-                "", size, color, bold: true);
+            var label = b.Label("LevelNumber", parent, new UiPlacement(new(0f, 1f), new(0f, 1f), offset, new(360f, size * scale * 1.5f)),
+                "", size * scale, color, bold: true);
             label.Alignment = TextAlignment.Left;
             labels.Add(label);
         }
 
-        Add(ui.PuzzlePanel.Transform.Find("TaskBar"), new Vector2(36f, -12f), palette.HudText);
-        Add(ui.PuzzleWinPanel.Transform.Find("Card"), new Vector2(36f, -20f), palette.CardText);
-        Add(ui.PuzzleLosePanel.Transform.Find("Card"), new Vector2(36f, -20f), palette.CardText);
+        // On the cards it is smaller, beside the big title rather than competing with it.
+        Add(ui.PuzzlePanel.Transform.Find("TaskBar"), new Vector2(36f, -12f), palette.HudText, 1f);
+        Add(ui.PuzzleWinPanel.Transform.Find("Card"), new Vector2(30f, -14f), palette.CardText, 0.75f);
+        Add(ui.PuzzleLosePanel.Transform.Find("Card"), new Vector2(30f, -14f), palette.CardText, 0.75f);
         return [.. labels];
     }
 

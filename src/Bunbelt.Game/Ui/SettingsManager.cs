@@ -48,6 +48,9 @@ public class SettingsManager : SingletonMono<SettingsManager>, ISaveLoad
     public Bunbelt.Engine.UI.FloatingJoystick? joystick;
     public UiScaler? uiScaler;
 
+    /// <summary>Where the level camera keeps clear of the orders bar; it is told the UI size too.</summary>
+    public Bunbelt.Game.Content.PuzzleOrdersBarArea? ordersBar;
+
     /// <summary>Whether the elastic pops and shakes are to be left out.</summary>
     public static bool ReducedMotion(World world) =>
         TryGetInstance(world, out var settings) && settings.values.reducedMotion;
@@ -144,6 +147,11 @@ public class SettingsManager : SingletonMono<SettingsManager>, ISaveLoad
         if (uiScaler is not null)
         {
             uiScaler.scale = values.uiScale / 100f;
+        }
+
+        if (ordersBar is not null)
+        {
+            ordersBar.uiScale = values.uiScale / 100f;
         }
 
         if (joystick is not null)
