@@ -103,6 +103,13 @@ public class SettingsMenu : BaseComponent
 
     protected override void Update()
     {
+        // F11 or Alt+Enter while the screen is open: the row follows, and Back keeps it.
+        if (settings is not null && settings.values.fullscreen != _working.fullscreen)
+        {
+            _working.fullscreen = settings.values.fullscreen;
+            Refresh();
+        }
+
         if (_listening is not { } action || Time.FrameCount < _listenFromFrame)
         {
             return;

@@ -105,4 +105,39 @@ public class PauseMenuTests
         Assert.Equal(at.X, game.Build.SaveManager.saveData.playerPosX, 3);
         Assert.Equal(at.Z, game.Build.SaveManager.saveData.playerPosZ, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReducedMotionShowsTheMenuCardAtItsSizeAtOnceInsteadOfPoppingIn(bool reduced)
+    {
+        using var game = new GameSceneFixture();
+        var menus = game.Build.Menus;
+        var v = new Bunbelt.Game.Ui.SettingsValues();
+        v.CopyFrom(menus.SettingsManager.values);
+        v.reducedMotion = reduced;
+        menus.SettingsManager.Preview(v);
+
+        Press(game, KeyNames.Escape);
+        var card = menus.PausePanel.Transform.Find("Card")!;
+        Assert.Equal(reduced, card.LocalScale.X == 1f);
+    }
+
+    [Fact]
+    public void F11WhileTheSettingsAreOpenIsKeptWhenTheyClose()
+    {
+        using var game = new GameSceneFixture();
+        var menus = game.Build.Menus;
+        menus.PauseMenu.Open();
+        menus.PauseMenu.ShowSettings();
+        game.Step();
+
+        Press(game, KeyNames.F11);
+        Assert.True(game.World.Window.FullscreenWanted, "F11 must ask for fullscreen");
+        Assert.Equal("On", menus.SettingsMenu.fullscreenValue!.Content);
+        Press(game, KeyNames.Escape);
+
+        Assert.True(menus.SettingsManager.values.fullscreen, "closing the settings must not undo F11");
+        Assert.True(game.World.Window.FullscreenWanted);
+    }
 }
