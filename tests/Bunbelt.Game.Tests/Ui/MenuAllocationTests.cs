@@ -1,10 +1,12 @@
 using System.Numerics;
 using Bunbelt.Engine.Input;
 using Bunbelt.Game.Tests.Scenario;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Game.Tests.Ui;
 
 /// <summary>The menus and the gamepad's ring, frame by frame, once warm: they allocate nothing.</summary>
+[Collection(AllocationCollection.Name)]
 public class MenuAllocationTests
 {
     private static void Pad(GameSceneFixture game, string button, int frames)
@@ -19,26 +21,28 @@ public class MenuAllocationTests
     }
 
     [Fact]
-    public void MovingTheFocusOnThePauseMenuAndTheRingOverTheBeltsAllocatesNothingOnceWarm()
+    public void MovingTheFocusOnThePauseMenuAllocatesNothingOnceWarm()
     {
         using var game = new GameSceneFixture();
         game.Build.Menus.PauseMenu.Open();
         Pad(game, GamepadButtons.DpadDown, 64);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Pad(game, GamepadButtons.DpadDown, 64);
-        long menu = GC.GetAllocatedBytesForCurrentThread() - before;
-        game.Build.Menus.PauseMenu.Resume();
 
+        AllocationMeter.AssertSteadyStateAllocatesNothing("the d-pad moving the pause menu's focus", () => Pad(game, GamepadButtons.DpadDown, 64));
+    }
+
+    [Fact]
+    public void MovingTheRingOverTheBeltsAllocatesNothingOnceWarm()
+    {
+        using var game = new GameSceneFixture();
         game.EnterPuzzleFromTheLoader();
         game.StepSeconds(30f);
+        game.World.Input.GamepadStick = Vector2.Zero;
         Pad(game, GamepadButtons.DpadRight, 64);
-        game.World.Input.GamepadStick = new Vector2(0f, 0f);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        Pad(game, GamepadButtons.DpadRight, 64);
-        Pad(game, GamepadButtons.DpadLeft, 64);
-        long ring = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(menu == 0, $"moving the focus on the pause menu allocated {menu} bytes");
-        Assert.True(ring == 0, $"moving the ring over the belts allocated {ring} bytes");
+        AllocationMeter.AssertSteadyStateAllocatesNothing("the d-pad moving the ring along a belt and back", () =>
+        {
+            Pad(game, GamepadButtons.DpadRight, 64);
+            Pad(game, GamepadButtons.DpadLeft, 64);
+        });
     }
 }
