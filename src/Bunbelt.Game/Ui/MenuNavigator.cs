@@ -9,7 +9,7 @@ namespace Bunbelt.Game.Ui;
 /// Works the popups from the keyboard and the gamepad. The topmost open popup has a focused
 /// button, drawn a little larger: Enter, Space or A press it; the arrows, Tab, the d-pad or the
 /// stick move the focus; Escape or B close the popup. With no popup that can close, the pause
-/// key (Escape unless rebound) or Start opens the pause menu, and Start closes it again.
+/// key (Escape unless rebound) or Start opens the pause menu, and either closes it again.
 /// </summary>
 public class MenuNavigator : BaseComponent
 {
@@ -65,7 +65,8 @@ public class MenuNavigator : BaseComponent
             return;
         }
 
-        if (start && top == pausePopup)
+        // Start, or the pause key, closes the pause menu it opened.
+        if (pause && top == pausePopup)
         {
             pauseMenu?.Resume();
             return;

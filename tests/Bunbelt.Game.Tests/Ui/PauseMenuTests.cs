@@ -140,4 +140,25 @@ public class PauseMenuTests
         Assert.True(menus.SettingsManager.values.fullscreen, "closing the settings must not undo F11");
         Assert.True(game.World.Window.FullscreenWanted);
     }
+
+    [Fact]
+    public void AReboundPauseKeyOpensAndClosesTheMenuAndEscapeStillCloses()
+    {
+        using var game = new GameSceneFixture();
+        var menus = game.Build.Menus;
+        var v = new Bunbelt.Game.Ui.SettingsValues();
+        v.CopyFrom(menus.SettingsManager.values);
+        Assert.True(v.keys.TryBind(Bunbelt.Game.Ui.BindableAction.Pause, "P", out _));
+        menus.SettingsManager.Preview(v);
+
+        Press(game, KeyNames.Escape);
+        Assert.False(menus.PausePanel.ActiveSelf, "Escape is no longer the pause key");
+        Press(game, "P");
+        Assert.True(menus.PausePanel.ActiveSelf, "the new pause key must open the menu");
+        Press(game, "P");
+        Assert.False(menus.PausePanel.ActiveSelf, "the new pause key must close it again");
+        Press(game, "P");
+        Press(game, KeyNames.Escape);
+        Assert.False(menus.PausePanel.ActiveSelf, "Escape still closes an open menu");
+    }
 }
