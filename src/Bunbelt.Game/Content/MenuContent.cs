@@ -251,7 +251,8 @@ public static class MenuContent
     private static Button MenuButton(UiContentBuilder b, Transform card, string name, string label, Color color, Vector2 position, Vector2 size, float font, bool bottom = false)
     {
         var anchor = bottom ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
-        var go = b.Button(name, card, new UiPlacement(anchor, anchor, position, size), label, color, font);
+        // The menus keep one column of equal buttons: their sizes come from menus.json, not from the words.
+        var go = b.Button(name, card, new UiPlacement(anchor, anchor, position, size), label, color, font, fitText: false);
         return go.GetComponent<Button>()!;
     }
 
@@ -284,7 +285,7 @@ public static class MenuContent
         {
             float y = NextRow(name);
             var width = new Vector2(value.X + small.X + 10f, value.Y);
-            var go = b.Button("Button_" + id, card, new UiPlacement(new(1f, 1f), new(1f, 0.5f), new(-Margin, y), width), "", palette.Button, font);
+            var go = b.Button("Button_" + id, card, new UiPlacement(new(1f, 1f), new(1f, 0.5f), new(-Margin, y), width), "", palette.Button, font, fitText: false);
             var button = go.GetComponent<Button>()!;
             button.AddListener(press);
             buttons[id] = button;
@@ -303,7 +304,7 @@ public static class MenuContent
 
         private Button Small(string id, string label, Vector2 position, Action press)
         {
-            var go = b.Button("Button_" + id, card, new UiPlacement(new(1f, 1f), new(1f, 0.5f), position, small), label, palette.Button, font);
+            var go = b.Button("Button_" + id, card, new UiPlacement(new(1f, 1f), new(1f, 0.5f), position, small), label, palette.Button, font, fitText: false);
             var button = go.GetComponent<Button>()!;
             button.AddListener(press);
             buttons[id] = button;
