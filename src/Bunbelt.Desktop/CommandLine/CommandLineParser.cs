@@ -166,7 +166,7 @@ public static class CommandLineParser
                     return $"option '{name}' needs a whole number of pixels from {MinimumWindowSide} to {MaximumWindowSide}, not '{value}'";
                 }
 
-                options = name == "--width" ? options with { Width = side } : options with { Height = side };
+                options = name == "--width" ? options with { Width = side, SizeGiven = true } : options with { Height = side, SizeGiven = true };
                 return null;
             case "--fixed-delta":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float delta)
@@ -299,7 +299,7 @@ public static class CommandLineParser
         }
 
         string hint = differentCase is null ? "" : $"; did you mean '{differentCase}'?";
-        return $"option '{option}' names the unknown key '{key}' (known: {string.Join(", ", known)}){hint}";
+        return $"option '{option}' names the unknown key '{key}' (known: {Hosting.InputFeeder.KeyNamesDescription}){hint}";
     }
 
     private static bool TryParseDrag(string text, out System.Numerics.Vector2 from, out System.Numerics.Vector2 by)

@@ -54,7 +54,12 @@ public static class WindowHost
 
         // Escape belongs to the game (it closes panels), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(CommandLineParser.MinimumWindowSide, CommandLineParser.MinimumWindowSide);
+        // Small enough for a corner of the screen, large enough that the cards stay readable;
+        // a smaller size asked for on the command line still wins.
+        Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinimumWidth, options.Width), Math.Min(WindowPlacement.MinimumHeight, options.Height));
+        var icon = WindowIcon.Make();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
 
         MouseButtonHook.TryInstall(world.Input.PointerTransitions);
         var lifecycle = new ApplicationLifecycle(world);
@@ -100,7 +105,8 @@ public static class WindowHost
             return 0;
         }
 
-        while (!lifecycle.QuitRequested && !Raylib.WindowShouldClose())
+        var window = new WindowControl(options.SizeGiven);
+        while (!lifecycle.QuitRequested && !world.Window.QuitRequested && !Raylib.WindowShouldClose())
         {
             int wanted = world.Time.TargetFrameRate > 0 ? world.Time.TargetFrameRate : DefaultFrameRate;
             if (wanted != frameRate)
@@ -109,6 +115,7 @@ public static class WindowHost
                 Raylib.SetTargetFPS(probe is { Uncapped: true } ? 0 : frameRate);
             }
 
+            window.Apply(world.Window);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             lifecycle.ReportFocus(Raylib.IsWindowFocused());

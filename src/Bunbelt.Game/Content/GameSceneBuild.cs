@@ -19,6 +19,9 @@ public sealed class GameSceneBuild
     public required AudioManager AudioManager { get; init; }
     public required RoomBuild Room { get; init; }
     public required UiBuild Ui { get; init; }
+
+    /// <summary>The pause menu, the settings and the key and gamepad handling of the popups.</summary>
+    public required MenuBuild Menus { get; init; }
     public required PuzzleContent Puzzle { get; init; }
     public required LevelManager LevelManager { get; init; }
     public required TaskManager TaskManager { get; init; }
