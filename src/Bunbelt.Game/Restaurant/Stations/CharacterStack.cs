@@ -266,14 +266,15 @@ public class CharacterStack : BaseMono, ISaveLoad
 
     protected override void OnEnable()
     {
-        EventManager.CafeLoad.Add(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Add(UpgradeCapacity);
+        // Made once: pooled customers' stacks subscribe again on every reuse.
+        EventManager.CafeLoad.Add(_tryGetPieces ??= TryGetPieces);
+        EventManager.UpgradeStackCapacity.Add(_upgradeCapacity ??= UpgradeCapacity);
     }
 
     protected override void OnDisable()
     {
-        EventManager.CafeLoad.Remove(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
+        EventManager.CafeLoad.Remove(_tryGetPieces);
+        EventManager.UpgradeStackCapacity.Remove(_upgradeCapacity);
     }
 
     protected override void Start()
@@ -292,6 +293,9 @@ public class CharacterStack : BaseMono, ISaveLoad
 
     // Items loaded but not yet put back (a quit before the first frame) are kept as they were.
     public void Save(SaveData saveData) => CharacterStackSave.Keep(this, _savedItems ?? CharacterStackSave.Describe(this, Parent));
+
+    private Action? _tryGetPieces;
+    private Action<CharacterType, int>? _upgradeCapacity;
 
     private Transform CreateMissingParent()
     {

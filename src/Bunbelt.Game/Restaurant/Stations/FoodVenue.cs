@@ -81,6 +81,7 @@ public class FoodVenue : Venue, ISaveLoad
         }
 
         food.Init();
+        food.Pool = _burgerPool;
         itemOutput.AddItem(food.Transform);
         venueFillBar?.Reduce(1f, upgradeSettings.fillBarCapacity, GAUGE_TIME);
         foodQueue--;
