@@ -121,6 +121,8 @@ public static class UiContent
             var iconManager = world.CreateObject("IconManager", registry.Transform)
                 .AddComponent(new IconManager { gameSettings = data.gameSettings, iconData = [.. data.icons.icons] });
 
+            var floatingUi = UiFloatingTextBuilder.Build(world, root.Transform, s, palette);
+
             var orientation = root.AddComponent(new ScreenOrientationLayout { canvases = [.. canvases], placements = [.. placements] });
             var manager = root.AddComponent<UiManager>();
             var handler = root.AddComponent<UIHandler>();
@@ -144,6 +146,7 @@ public static class UiContent
                 IconManager = iconManager,
                 TransitionCanvas = transition,
                 Joystick = joystick,
+                FloatingUiCreator = floatingUi,
                 PlayButton = playButton,
                 CloseButton = closeButton,
                 WinReturnButton = winReturn,
