@@ -1,9 +1,12 @@
 namespace Bunbelt.Game.Content;
 
-/// <summary>The authored restaurant room: a list of placed things, built in order.</summary>
+/// <summary>The authored restaurant room: a list of placed things, built in order, and the hint bar's steps.</summary>
 public sealed class RoomLayout
 {
-    public RoomThing[] Things { get; init; } = [];
+    public RoomThing[] Things { get; set; } = [];
+
+    /// <summary>The hint bar's steps, tried in order; the first that applies is shown.</summary>
+    public RoomHintData[] Hints { get; set; } = [];
 
     public RoomHall? Hall { get; init; }
 
