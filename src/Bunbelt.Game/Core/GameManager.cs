@@ -1,5 +1,5 @@
-using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Progression;
+using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
@@ -56,7 +56,6 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The experience total and level, in the registry's own tree.</summary>
     public XPManager? XPManager => _xpManager.Get(this);
-
     /// <summary>The panel that counts the last seconds before an interstitial: the first active one in the scene.</summary>
     public InterstitialAdWarningUI? InterstitialAdWarningUI => _interstitialAdWarningUI.Get(this);
 
