@@ -17,7 +17,7 @@ internal static class UiFloatingTextBuilder
     public static FloatingUiCreator Build(World world, Transform parent, UiScreensData screens, UiPalette palette)
     {
         var d = screens.floatingText;
-        var size = UiContent.Pair(d.size, new Vector2(420f, 110f), "floatingText.size");
+        var size = UiContent.Pair(d.size, new Vector2(360f, 80f), "floatingText.size");
         Prefab? prefab = null;
         prefab = new Prefab(PoolId, go =>
         {

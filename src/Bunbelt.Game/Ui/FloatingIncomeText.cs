@@ -14,7 +14,7 @@ public class FloatingIncomeText : BaseComponent
     private readonly Action<CharacterType, float> _moneyCollected;
 
     /// <summary>How far over the cook's feet the text starts, in world units.</summary>
-    public float height = 3.9f;
+    public float height = 2.1f;
 
     public FloatingIncomeText()
     {
