@@ -14,9 +14,9 @@ public sealed class RoomLayout
 
     public RoomRegister? Register { get; init; }
 
-    public RoomTable[]? Tables { get; init; }
+    public RoomTable[] Tables { get; init; } = [];
 
-    public RoomDropPoint[]? DropPoints { get; init; }
+    public RoomDropPoint[] DropPoints { get; init; } = [];
 
     public RoomSpawner? CustomerSpawner { get; init; }
 
