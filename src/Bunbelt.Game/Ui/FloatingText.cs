@@ -6,12 +6,13 @@ namespace Bunbelt.Game.Ui;
 
 /// <summary>
 /// A text that rises and fades, then goes back to its pool. Speeds are per second: world units
-/// upwards and alpha downwards.
+/// upwards and alpha downwards. With reduced motion chosen in the settings it only fades.
 /// </summary>
 public class FloatingText : BaseFloatingUi
 {
     private Color _defaultColor = Color.White;
     private bool _fading;
+    private bool _rises = true;
     private float _alpha;
 
     public Text? textVar;
@@ -32,6 +33,9 @@ public class FloatingText : BaseFloatingUi
         _alpha = 1f;
         ApplyAlpha();
         _fading = true;
+
+        // With reduced motion the text fades where it appears.
+        _rises = !SettingsManager.ReducedMotion(World);
     }
 
     public override void ResetData()
@@ -58,7 +62,11 @@ public class FloatingText : BaseFloatingUi
         }
 
         float dt = World.Time.DeltaTime;
-        Transform.Position += new Vector3(0f, upwardsSpeed * dt, 0f);
+        if (_rises)
+        {
+            Transform.Position += new Vector3(0f, upwardsSpeed * dt, 0f);
+        }
+
         _alpha -= fadeOutSpeed * dt;
         if (!(_alpha > 0f))
         {
