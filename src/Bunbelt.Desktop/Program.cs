@@ -14,9 +14,10 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLineParser.Parse(args);
-        if (!parsed.IsValid)
+        string? error = parsed.IsValid ? CommandLineParser.CheckPaths(parsed.Options!, File.Exists) : parsed.Error;
+        if (error is not null)
         {
-            Console.Error.WriteLine("bunbelt: " + parsed.Error);
+            Console.Error.WriteLine("bunbelt: " + error);
             Console.Error.WriteLine(CommandLineParser.Usage);
             return ExitUsage;
         }

@@ -14,6 +14,9 @@ public static class CommandLineParser
     public const int MaximumWindowSide = 16384;
     public const float MaximumFixedDelta = 1f;
 
+    /// <summary>Below this a step is lost in the clock's rounding and the world stands still.</summary>
+    public const float MinimumFixedDelta = 0.001f;
+
     public const string Usage =
         """
         usage: bunbelt [options]                 play the game
@@ -27,12 +30,13 @@ public static class CommandLineParser
           --frames N             run N frames, then quit cleanly (bench: frames to measure, default 600)
           --screenshot FILE      write a PNG of the last frame before quitting
           --data-dir DIR         folder for saves and settings (default $XDG_DATA_HOME/bunbelt)
-          --fixed-delta SECONDS  step the world by this many seconds each frame
+          --fixed-delta SECONDS  step the world by this many seconds each frame (0.001 to 1)
           --width W --height H   window size in pixels (default 540 x 960)
           --scene NAME           open this scene instead (known: game, demo, models)
           --drag X,Y,DX,DY       hold the pointer down at X,Y and drag it by DX,DY (pixels)
           --press KEY@F,...      tap keys on frames, e.g. Space@30,C@90
           --hold KEY@F-T,...     hold keys from frame F to frame T, e.g. D@10-90,W@40-60
+                                 (keys: W, A, S, D, Up, Down, Left, Right, Space, Escape, C)
           --click X,Y@F,...      click (down on F, up on F+1) at window pixels, e.g. 270,600@150,300,420@200
                                  (--press, --hold and --click may be given more than once; they add up)
           --seed N               fix the puzzle's random pieces and tasks, so a scripted run repeats exactly
@@ -43,6 +47,7 @@ public static class CommandLineParser
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         int i = 0;
         if (args.Count > 0)
         {
@@ -93,6 +98,12 @@ public static class CommandLineParser
             if (!IsKnown(name))
             {
                 return CommandLineResult.Invalid($"unknown option '{name}'");
+            }
+
+            // Only the scripted inputs add up; a second value for anything else would silently win.
+            if (!given.Add(name) && name is not ("--press" or "--hold" or "--click"))
+            {
+                return CommandLineResult.Invalid($"option '{name}' is given more than once; give it once");
             }
 
             if (options.Command == HostCommand.SaveShow && name != "--data-dir")
@@ -157,9 +168,9 @@ public static class CommandLineParser
                 return null;
             case "--fixed-delta":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float delta)
-                    || !float.IsFinite(delta) || delta <= 0f || delta > MaximumFixedDelta)
+                    || !float.IsFinite(delta) || delta < MinimumFixedDelta || delta > MaximumFixedDelta)
                 {
-                    return $"option '--fixed-delta' needs seconds above 0 and at most {MaximumFixedDelta.ToString(CultureInfo.InvariantCulture)}, not '{value}'";
+                    return $"option '--fixed-delta' needs seconds from {MinimumFixedDelta.ToString(CultureInfo.InvariantCulture)} to {MaximumFixedDelta.ToString(CultureInfo.InvariantCulture)}, not '{value}'";
                 }
 
                 options = options with { FixedDelta = delta };
@@ -178,12 +189,28 @@ public static class CommandLineParser
                     return $"option '--press' needs KEY@FRAME entries separated by commas (frames from 1), not '{value}'";
                 }
 
+                for (int k = 0; k < presses.Count; k++)
+                {
+                    if (UnknownKey(name, presses[k].Key) is { } unknown)
+                    {
+                        return unknown;
+                    }
+                }
+
                 options = options with { Script = options.Script with { Presses = [.. options.Script.Presses, .. presses] } };
                 return null;
             case "--hold":
                 if (!TryParseHolds(value, out var holds))
                 {
                     return $"option '--hold' needs KEY@FROM-TO entries separated by commas (frames from 1, FROM at most TO), not '{value}'";
+                }
+
+                for (int k = 0; k < holds.Count; k++)
+                {
+                    if (UnknownKey(name, holds[k].Key) is { } unknown)
+                    {
+                        return unknown;
+                    }
                 }
 
                 options = options with { Script = options.Script with { Holds = [.. options.Script.Holds, .. holds] } };
@@ -235,6 +262,42 @@ public static class CommandLineParser
                 options = options with { BenchScenario = value };
                 return null;
         }
+    }
+
+    /// <summary>
+    /// Checks the options against the disk, which <see cref="Parse"/> never reads: a data folder
+    /// that names an existing file can hold no save, and would only be reported as empty.
+    /// </summary>
+    public static string? CheckPaths(HostOptions options, Func<string, bool> isFile)
+    {
+        if (options.DataDirectory is { } folder && isFile(folder))
+        {
+            return $"option '--data-dir' needs a folder, but '{folder}' is a file";
+        }
+
+        return null;
+    }
+
+    /// <summary>Null when the host feeds the key; else why not, with the names it knows. Names are exact, so 'd' is not 'D'.</summary>
+    private static string? UnknownKey(string option, string key)
+    {
+        var known = Hosting.InputFeeder.KeyNames;
+        string? differentCase = null;
+        for (int i = 0; i < known.Count; i++)
+        {
+            if (string.Equals(known[i], key, StringComparison.Ordinal))
+            {
+                return null;
+            }
+
+            if (string.Equals(known[i], key, StringComparison.OrdinalIgnoreCase))
+            {
+                differentCase = known[i];
+            }
+        }
+
+        string hint = differentCase is null ? "" : $"; did you mean '{differentCase}'?";
+        return $"option '{option}' names the unknown key '{key}' (known: {string.Join(", ", known)}){hint}";
     }
 
     private static bool TryParseDrag(string text, out System.Numerics.Vector2 from, out System.Numerics.Vector2 by)

@@ -26,6 +26,13 @@ internal static class InputFeeder
         (KeyboardKey.C, "C"),
     ];
 
+    private static readonly string[] s_keyNames = Array.ConvertAll(s_keys, static k => k.Name);
+
+    private static readonly bool[] s_tapped = new bool[s_keys.Length];
+
+    /// <summary>The key names the host feeds the world, and so the ones a script may press or hold.</summary>
+    public static IReadOnlyList<string> KeyNames => s_keyNames;
+
     /// <summary>
     /// Feeds this frame's input. The pointer is the first touch when the screen is touched,
     /// else the mouse; <paramref name="overlay"/> may take it first (an ad, the consent dialog),
@@ -37,21 +44,13 @@ internal static class InputFeeder
         bool touched = Raylib.GetTouchPointCount() > 0;
         var position = touched ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touched || Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (script.PointerAt(frame, totalFrames) is { } scripted)
-        {
-            (position, held) = scripted;
-        }
-
         var layout = PlatformOverlayLayout.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (overlay.HandlePointer(world, position, held, layout))
-        {
-            held = false;
-        }
+        FeedPointer(world, overlay, script, frame, totalFrames, position, held, layout);
 
-        input.SetPointer(position, held);
+        ReadKeyTaps();
         for (int i = 0; i < s_keys.Length; i++)
         {
-            input.SetKey(s_keys[i].Name, Raylib.IsKeyDown(s_keys[i].Key) || script.IsKeyDown(s_keys[i].Name, frame));
+            input.SetKey(s_keys[i].Name, Raylib.IsKeyDown(s_keys[i].Key) || s_tapped[i] || script.IsKeyDown(s_keys[i].Name, frame));
         }
 
         var stick = Vector2.Zero;
@@ -72,5 +71,47 @@ internal static class InputFeeder
         }
 
         input.GamepadStick = stick;
+    }
+
+    /// <summary>
+    /// Feeds the pointer: the next press or release the window reported since the last frame
+    /// (so a click quicker than a frame still reads as a down and then an up), else the sampled
+    /// state; then the script over it, then the overlay's claim on it.
+    /// </summary>
+    internal static void FeedPointer(World world, PlatformOverlay overlay, ScriptedInput script, int frame, int totalFrames, Vector2 sampledPosition, bool sampledHeld, PlatformOverlayLayout layout)
+    {
+        var input = world.Input;
+        var (position, held) = input.PointerTransitions.Next(sampledPosition, sampledHeld);
+        if (script.PointerAt(frame, totalFrames) is { } scripted)
+        {
+            (position, held) = scripted;
+        }
+
+        if (overlay.HandlePointer(world, position, held, layout))
+        {
+            held = false;
+        }
+
+        input.SetPointer(position, held);
+    }
+
+    /// <summary>
+    /// Marks the keys pressed since the last frame. A tap whose press and release came in the
+    /// same poll is not down any more, but it is in the library's queue of presses, so it is
+    /// held for this one frame and released on the next.
+    /// </summary>
+    private static void ReadKeyTaps()
+    {
+        Array.Clear(s_tapped);
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            for (int i = 0; i < s_keys.Length; i++)
+            {
+                if ((int)s_keys[i].Key == pressed)
+                {
+                    s_tapped[i] = true;
+                }
+            }
+        }
     }
 }

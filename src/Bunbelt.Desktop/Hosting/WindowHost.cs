@@ -26,13 +26,16 @@ public static class WindowHost
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            Log.Error("no display is available (DISPLAY and WAYLAND_DISPLAY are unset); try 'bunbelt bench' for a headless run");
+            Log.Error("no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run under a virtual X server (xvfb-run -a ...), or use the headless 'bench' or 'save show'");
             return 1;
         }
 
         string contentFolder = Path.Combine(AppContext.BaseDirectory, "data");
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        DataDirectory.TryEnsure(dataDirectory);
+        if (DesktopScenes.KeepsProgress(scene))
+        {
+            DataDirectory.TryEnsure(dataDirectory);
+        }
 
         var world = new World();
         world.Screen.Width = options.Width;
@@ -52,7 +55,9 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLineParser.MinimumWindowSide, CommandLineParser.MinimumWindowSide);
 
+        MouseButtonHook.TryInstall(world.Input.PointerTransitions);
         var lifecycle = new ApplicationLifecycle(world);
+        X11ErrorGuard.Install(lifecycle);
         int frames = 0;
 
         // The device comes first: a scene may start its music while it is being built.
@@ -72,7 +77,9 @@ public static class WindowHost
             }
         }
 
+        MouseButtonHook.Uninstall();
         Raylib.CloseWindow();
+        X11ErrorGuard.Uninstall();
         Log.Info($"bunbelt: stopped after {frames} frames");
         return 0;
     }

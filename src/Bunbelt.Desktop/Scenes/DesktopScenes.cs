@@ -26,6 +26,9 @@ public static class DesktopScenes
         return index < 0 ? null : s_factories[index]();
     }
 
+    /// <summary>Whether the scene keeps saves and settings; the host makes the data folder only for such a scene.</summary>
+    public static bool KeepsProgress(IDesktopScene scene) => scene.Name == GameSceneName;
+
     /// <summary>The scene a plain run plays.</summary>
     public static IDesktopScene CreateDefault() =>
         Create(GameSceneName) ?? Create(DemoSceneName) ?? throw new InvalidOperationException("No demo scene is registered.");

@@ -16,6 +16,12 @@ public sealed class InputState
     private readonly HashSet<string> _buttonsUp = new(StringComparer.OrdinalIgnoreCase);
     private bool _pointerWasHeld;
 
+    /// <summary>
+    /// Presses and releases the host heard between two frames, for it to play out one a frame
+    /// (see <see cref="PointerTransitionQueue.Next"/>) before it calls <see cref="SetPointer"/>.
+    /// </summary>
+    public PointerTransitionQueue PointerTransitions { get; } = new();
+
     /// <summary>Pointer position in screen pixels from the top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine.Storage;
 
@@ -34,6 +35,15 @@ public static class AtomicFile
         }
 
         string temp = TempPathFor(fullPath);
+        ClearTheWay(fullPath);
+        ClearTheWay(BackupPathFor(fullPath));
+        ClearTheWay(temp);
+        if (File.Exists(temp))
+        {
+            // Unlinked rather than opened: a pipe left under that name would block the write.
+            File.Delete(temp);
+        }
+
         try
         {
             // FileMode.Create also overwrites a temporary left behind by an interrupted write.
@@ -85,6 +95,83 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Reads a stored file only when it is a regular file of at most <paramref name="maxLength"/>
+    /// bytes, looking before opening: a folder, a pipe, a device (directly or through a link),
+    /// an empty file or an oversized one is refused with the reason and never opened or read
+    /// whole, so no file at the path can block the game or run it out of memory. Never throws
+    /// for what is on disk.
+    /// </summary>
+    public static StoredFileRead ReadBounded(string path, int maxLength)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxLength);
+        try
+        {
+            var info = new FileInfo(path);
+            if (Directory.Exists(path))
+            {
+                return StoredFileRead.Refused(info.LinkTarget is null ? "it is a folder, not a file" : $"it is a link to the folder '{info.LinkTarget}', not a file");
+            }
+
+            if (!info.Exists && info.LinkTarget is null)
+            {
+                return StoredFileRead.Missing();
+            }
+
+            string subject = "it";
+            var target = info;
+            if (info.LinkTarget is not null)
+            {
+                var final = info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+                if (final is null || !final.Exists)
+                {
+                    return StoredFileRead.Refused($"it is a link to '{final?.FullName ?? info.LinkTarget}', which does not exist");
+                }
+
+                target = final;
+                subject = $"it is a link to '{final.FullName}', which";
+            }
+
+            long length = target.Length;
+            if (length == 0)
+            {
+                // A pipe, a socket or a device reports no size; opening a pipe would wait forever
+                // for a writer and a device such as /dev/zero never ends, so none is opened.
+                return StoredFileRead.Refused($"{subject} is empty or is not a regular file (a pipe, socket or device has no size), so it was not opened");
+            }
+
+            if (length > maxLength)
+            {
+                return StoredFileRead.Refused($"{subject} is {length} bytes long, more than the {maxLength} such a file can hold, so it was not read");
+            }
+
+            using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+
+            // Never more than one byte past the limit, whatever the file grows to meanwhile.
+            var buffer = new byte[(int)Math.Min(length, maxLength) + 1];
+            int total = 0;
+            int n;
+            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += n;
+            }
+
+            if (total > maxLength)
+            {
+                return StoredFileRead.Refused($"it grew past {maxLength} bytes while being read, so it was not read");
+            }
+
+            return total == 0
+                ? StoredFileRead.Refused("it is empty")
+                : StoredFileRead.Read(buffer.AsSpan(0, total).ToArray());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return StoredFileRead.Refused($"it could not be read: {ex.Message}");
+        }
+    }
+
     /// <summary>The file's text read as UTF-8, or null when the file does not exist.</summary>
     public static string? ReadAllTextOrNull(string path)
     {
@@ -110,8 +197,27 @@ public static class AtomicFile
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(path, target);
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            // A link is moved itself, never what it points to.
+            File.Move(path, target);
+        }
+
         return target;
+    }
+
+    /// <summary>A folder where a file must go would fail every write; it is moved aside instead.</summary>
+    private static void ClearTheWay(string path)
+    {
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        {
+            string kept = MoveAside(path);
+            Log.Warning($"A folder stood at '{path}', where a file is written; it is kept as '{kept}'.");
+        }
     }
 
     private static void TryDelete(string path)

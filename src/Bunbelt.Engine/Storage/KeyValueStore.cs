@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.Json;
 using Bunbelt.Engine.Logging;
 
@@ -13,6 +15,12 @@ public sealed class KeyValueStore
 {
     /// <summary>The file name inside the data directory.</summary>
     public const string FileName = "prefs.json";
+
+    /// <summary>
+    /// Longest file read. The store holds a few dozen small entries (a level, currencies, prices);
+    /// the cap bounds what a damaged or hostile file can cost before it is refused.
+    /// </summary>
+    public const int MaxFileLength = 1024 * 1024;
 
     private readonly Dictionary<string, PrefValue> _entries = new(StringComparer.Ordinal);
 
@@ -35,6 +43,9 @@ public sealed class KeyValueStore
 
     /// <summary>Where an unreadable file found at opening was moved, or null when there was none.</summary>
     public string? DamagedFilePath { get; private set; }
+
+    /// <summary>True when the file could not be used and its previous copy was read instead.</summary>
+    public bool LoadedFromBackup { get; private set; }
 
     public IReadOnlyCollection<string> Keys => _entries.Keys;
 
@@ -81,6 +92,41 @@ public sealed class KeyValueStore
             PrefValueKind.Float when value.FloatValue >= -2147483648f && value.FloatValue < 2147483648f => (int)value.FloatValue,
             _ => defaultValue,
         };
+    }
+
+    /// <summary>
+    /// The int under the key when it lies in <paramref name="min"/>..<paramref name="max"/>; a
+    /// stored value outside the range is logged with the file and the key and answered with
+    /// <paramref name="defaultValue"/>, so one bad entry cannot keep the game in a broken state.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        int value = GetInt(key, defaultValue);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        Log.Warning($"Preferences file '{FilePath}': \"{key}\" is {value.ToString(CultureInfo.InvariantCulture)}, outside "
+            + $"{min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; using {defaultValue.ToString(CultureInfo.InvariantCulture)}.");
+        return defaultValue;
+    }
+
+    /// <summary>
+    /// The float under the key when it is finite and in <paramref name="min"/>..<paramref name="max"/>;
+    /// otherwise logged and answered with <paramref name="defaultValue"/>.
+    /// </summary>
+    public float GetFloat(string key, float defaultValue, float min, float max)
+    {
+        float value = GetFloat(key, defaultValue);
+        if (float.IsFinite(value) && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        Log.Warning($"Preferences file '{FilePath}': \"{key}\" is {value.ToString(CultureInfo.InvariantCulture)}, outside "
+            + $"{min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; using {defaultValue.ToString(CultureInfo.InvariantCulture)}.");
+        return defaultValue;
     }
 
     /// <summary>The float under the key; an int converts, a string gives <paramref name="defaultValue"/>.</summary>
@@ -161,40 +207,30 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        byte[]? bytes;
-        try
+        var loaded = StoredFile.Load<PrefsDocument>(FilePath, MaxFileLength, TryDecode, "preferences file");
+        DamagedFilePath = loaded.KeptFilePath;
+        LoadedFromBackup = loaded.Source == StoredFileSource.Backup;
+        if (loaded.Value is not null)
         {
-            bytes = AtomicFile.ReadAllBytesOrNull(FilePath);
+            Fill(loaded.Value);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            SetAsideDamaged(ex.Message);
-            return;
-        }
+    }
 
-        if (bytes is null)
-        {
-            return;
-        }
-
-        PrefsDocument? document;
+    private static bool TryDecode(byte[] bytes, [NotNullWhen(true)] out PrefsDocument? document, [NotNullWhen(false)] out string? problem)
+    {
         try
         {
             document = JsonSerializer.Deserialize(bytes, StorageJsonContext.Default.PrefsDocument);
         }
         catch (JsonException ex)
         {
-            SetAsideDamaged(ex.Message);
-            return;
+            document = null;
+            problem = $"not readable JSON: {ex.Message}";
+            return false;
         }
 
-        if (document is null)
-        {
-            SetAsideDamaged("the file holds no preferences object");
-            return;
-        }
-
-        Fill(document);
+        problem = document is null ? "the file holds no preferences object" : null;
+        return document is not null;
     }
 
     private void Fill(PrefsDocument document)
@@ -227,19 +263,4 @@ public sealed class KeyValueStore
         }
     }
 
-    private void SetAsideDamaged(string why)
-    {
-        _entries.Clear();
-        string backup = AtomicFile.BackupPathFor(FilePath);
-        string backupNote = File.Exists(backup) ? $" The previous copy '{backup}' is left beside it." : string.Empty;
-        try
-        {
-            DamagedFilePath = AtomicFile.MoveAside(FilePath);
-            Log.Warning($"Preferences file '{FilePath}' could not be read ({why}); kept it as '{DamagedFilePath}' and started with empty preferences.{backupNote}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Preferences file '{FilePath}' could not be read ({why}) nor moved aside ({ex.Message}); started with empty preferences.{backupNote}");
-        }
-    }
 }

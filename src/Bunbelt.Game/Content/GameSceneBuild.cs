@@ -37,6 +37,9 @@ public sealed class GameSceneBuild
     /// <summary>The way back from the win panel and from the lose panel.</summary>
     public required Button_LoadShoppingCenter WinReturnButton { get; init; }
     public required Button_LoadShoppingCenter LoseReturnButton { get; init; }
+
+    /// <summary>The ad managers, the warning panel, analytics and remote settings.</summary>
+    public required MonetisationBuild Monetisation { get; init; }
 }
 
 /// <summary>The restaurant HUD's two widgets.</summary>

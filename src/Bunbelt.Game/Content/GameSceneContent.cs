@@ -99,6 +99,7 @@ public static class GameSceneContent
             var play = ui.PlayButton.AddComponent(new Button_LoadPuzzle { venueType = file.PlayVenue, uiItemId = ui.PlayButton.Name });
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
             var loseReturn = ui.LoseReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.LoseReturnButton.Name + "_Lose" });
+            var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens);
 
             // Last, so it wakes after every persisted component has set itself up.
             var save = world.CreateObject(nameof(SaveManager)).AddComponent(new SaveManager
@@ -129,6 +130,7 @@ public static class GameSceneContent
                 PlayButton = play,
                 WinReturnButton = winReturn,
                 LoseReturnButton = loseReturn,
+                Monetisation = monetisation,
             };
         }
     }

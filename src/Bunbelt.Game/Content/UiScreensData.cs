@@ -29,4 +29,7 @@ public sealed class UiScreensData
 
     /// <summary>The win panel's card; it sits clear of the belts, which keep taking taps under the panel.</summary>
     public UiRectData winCard = new() { anchor = [0.5f, 0f], pivot = [0.5f, 0f], position = [0f, 40f], size = [1000f, 480f] };
+
+    /// <summary>The panel that counts the last seconds before an interstitial.</summary>
+    public UiAdWarningData adWarning = new();
 }

@@ -1,3 +1,4 @@
+using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
@@ -24,6 +25,8 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<CustomerManager> _customerManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<EconomyManager> _economyManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<XPManager> _xpManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<InterstitialAdWarningUI> _interstitialAdWarningUI = new(RegistryScope.Scene);
+    private readonly RegistryEntry<AnalyticsEventManager> _analyticsEventManager = new(RegistryScope.RegistryObject);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
 
@@ -53,6 +56,12 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The experience total and level, in the registry's own tree.</summary>
     public XPManager? XPManager => _xpManager.Get(this);
+
+    /// <summary>The panel that counts the last seconds before an interstitial: the first active one in the scene.</summary>
+    public InterstitialAdWarningUI? InterstitialAdWarningUI => _interstitialAdWarningUI.Get(this);
+
+    /// <summary>The door to the analytics sink, in the registry's own tree.</summary>
+    public AnalyticsEventManager? AnalyticsEventManager => _analyticsEventManager.Get(this);
 
     protected override void OnAwake()
     {

@@ -21,8 +21,13 @@ public static class SaveFileFormat
     /// The longest array accepted on reading. The arrays track scene lists of tens of entries;
     /// anything near this is a damaged or hostile file, refused before it can cost memory.
     /// </summary>
-    public const int MaxArrayLength = 65536;
+    public const int MaxArrayLength = 4096;
 
-    /// <summary>Longest stream accepted, well above any real save (a few hundred bytes).</summary>
-    public const int MaxFileLength = 4 * 1024 * 1024;
+    /// <summary>
+    /// Longest stream accepted: room for every array at its longest, far above a real save (under
+    /// 2 KB). The decoder's work and memory grow in step with its input (about 25 bytes of memory
+    /// per byte read, whatever the records or their nesting), so this cap bounds both for any
+    /// file: at most a couple of megabytes and milliseconds.
+    /// </summary>
+    public const int MaxFileLength = 64 * 1024;
 }

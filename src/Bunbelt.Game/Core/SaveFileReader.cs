@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
-using Bunbelt.Engine.Storage;
 
 namespace Bunbelt.Game.Core;
 
@@ -81,24 +80,12 @@ public static class SaveFileReader
     public static SaveFileReadResult Read(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        byte[]? bytes;
-        try
+        return SaveSystem<SaveData>.TryRead(path, out var data, out string? problem) switch
         {
-            bytes = AtomicFile.ReadAllBytesOrNull(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return SaveFileReadResult.Damaged($"the file could not be read: {ex.Message}");
-        }
-
-        if (bytes is null)
-        {
-            return SaveFileReadResult.Missing();
-        }
-
-        return TryRead(bytes, out var data, out string? problem)
-            ? SaveFileReadResult.Ok(data)
-            : SaveFileReadResult.Damaged(problem);
+            SaveFileReadStatus.Ok => SaveFileReadResult.Ok(data!),
+            SaveFileReadStatus.Missing => SaveFileReadResult.Missing(),
+            _ => SaveFileReadResult.Damaged(problem!),
+        };
     }
 
     private static bool TryReadMember(ClassRecord record, SaveFileMember member, out object? value, [NotNullWhen(false)] out string? problem)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Storage;
 
@@ -40,73 +41,40 @@ public static class SaveSystem<T> where T : class, ISaveRecord<T>
     }
 
     /// <summary>
-    /// The saved record, or <paramref name="nullVal"/> when there is no file. A file that does
-    /// not hold a readable <typeparamref name="T"/> is moved aside as
-    /// <c>name.quelvark.damaged-&lt;UTC time&gt;</c> with a warning naming both paths, so the
-    /// player's bytes are kept while the game starts from <paramref name="nullVal"/>.
+    /// The saved record, else its previous copy, else <paramref name="nullVal"/> (no file, or no
+    /// copy that reads). A file that does not hold a readable <typeparamref name="T"/>, or is no
+    /// regular file at all, is moved aside as <c>name.quelvark.damaged-&lt;UTC time&gt;</c> with a
+    /// warning, so the player's bytes are kept and the last good copy is never written over.
     /// </summary>
-    public static T? Load(DataDirectory directory, string name, T? nullVal)
-    {
-        var status = TryRead(directory, name, out T? value, out string? problem);
-        if (status == SaveFileReadStatus.Ok)
-        {
-            return value;
-        }
+    public static T? Load(DataDirectory directory, string name, T? nullVal) => LoadWithBackup(directory, name).Value ?? nullVal;
 
-        if (status == SaveFileReadStatus.Damaged)
-        {
-            SetAside(GetPath(directory, name), problem!);
-        }
-
-        return nullVal;
-    }
+    /// <inheritdoc cref="Load"/>
+    /// <returns>The record and which copy it came from, with where damaged copies were kept.</returns>
+    public static StoredFileLoad<T> LoadWithBackup(DataDirectory directory, string name) =>
+        StoredFile.Load<T>(GetPath(directory, name), SaveFileFormat.MaxFileLength, Decode, "save file");
 
     /// <summary>Reads the file without changing anything on disk: ok with the record, missing, or damaged with the reason.</summary>
-    public static SaveFileReadStatus TryRead(DataDirectory directory, string name, out T? value, out string? problem)
+    public static SaveFileReadStatus TryRead(DataDirectory directory, string name, out T? value, out string? problem) =>
+        TryRead(GetPath(directory, name), out value, out problem);
+
+    /// <inheritdoc cref="TryRead(DataDirectory, string, out T, out string)"/>
+    public static SaveFileReadStatus TryRead(string path, out T? value, out string? problem)
     {
-        string path = GetPath(directory, name);
         value = null;
         problem = null;
-        byte[]? bytes;
-        try
+        var read = AtomicFile.ReadBounded(path, SaveFileFormat.MaxFileLength);
+        switch (read.Status)
         {
-            bytes = AtomicFile.ReadAllBytesOrNull(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = $"the file could not be read: {ex.Message}";
-            return SaveFileReadStatus.Damaged;
-        }
-
-        if (bytes is null)
-        {
-            return SaveFileReadStatus.Missing;
+            case StoredFileStatus.Missing:
+                return SaveFileReadStatus.Missing;
+            case StoredFileStatus.Refused:
+                problem = read.Problem;
+                return SaveFileReadStatus.Damaged;
         }
 
-        if (bytes.Length > SaveFileFormat.MaxFileLength)
-        {
-            problem = $"the file is {bytes.Length} bytes long, more than any save";
-            return SaveFileReadStatus.Damaged;
-        }
-
-        if (!T.TryDecode(bytes, out value, out problem))
-        {
-            return SaveFileReadStatus.Damaged;
-        }
-
-        return SaveFileReadStatus.Ok;
+        return Decode(read.Bytes!, out value, out problem) ? SaveFileReadStatus.Ok : SaveFileReadStatus.Damaged;
     }
 
-    private static void SetAside(string path, string problem)
-    {
-        try
-        {
-            string kept = AtomicFile.MoveAside(path);
-            Log.Warning($"The save file '{path}' could not be read ({problem}); it is kept as '{kept}' and a new game starts.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The save file '{path}' could not be read ({problem}) nor moved aside ({ex.Message}); a new game starts and will write over it.");
-        }
-    }
+    private static bool Decode(byte[] bytes, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? problem) =>
+        T.TryDecode(bytes, out value, out problem);
 }

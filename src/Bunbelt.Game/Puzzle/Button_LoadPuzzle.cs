@@ -1,5 +1,6 @@
 using Bunbelt.Engine.Logging;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Puzzle;
@@ -17,6 +18,13 @@ public class Button_LoadPuzzle : BaseUiButton
 
     public override void OnClick()
     {
+        // The last seconds before an interstitial belong to the restaurant: the ad must not
+        // land on top of a puzzle that has just begun.
+        if (GameManager.TryGetInstance(World, out var registry) && registry.InterstitialAdWarningUI is { } warning && warning.IsActive())
+        {
+            return;
+        }
+
         base.OnClick();
         EventManager.OnPuzzleLoadStarted();
         PuzzleUi.Hide(PuzzleUi.TransitionKey(venueType));
@@ -38,5 +46,6 @@ public class Button_LoadPuzzle : BaseUiButton
         EventManager.OnPuzzleLoad();
         PuzzleUi.Show(PuzzleUi.PUZZLE_PANEL);
         PuzzleAudio.PlayLooping(World, PuzzleAudio.PUZZLE_MUSIC);
+        AnalyticsEventManager.Send(World, AnalyticsEventNames.PUZZLE_ENTERED);
     }
 }

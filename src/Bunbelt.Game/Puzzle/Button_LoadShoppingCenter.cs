@@ -1,5 +1,6 @@
 using Bunbelt.Engine.Logging;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Puzzle;
@@ -45,5 +46,6 @@ public class Button_LoadShoppingCenter : BaseUiButton
         EventManager.OnCafeLoad();
         PuzzleUi.Show(PuzzleUi.GAME_PANEL);
         PuzzleAudio.PlayLooping(World, PuzzleAudio.SHOP_MUSIC);
+        AnalyticsEventManager.Send(World, AnalyticsEventNames.PUZZLE_EXIT);
     }
 }

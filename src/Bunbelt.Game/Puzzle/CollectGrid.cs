@@ -3,6 +3,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Rendering;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Monetisation;
 using Timer = Bunbelt.Game.Core.Timer;
 
 namespace Bunbelt.Game.Puzzle;
@@ -232,6 +233,8 @@ public class CollectGrid : BaseComponent
         {
             Time.TimeScale = 0f;
         }
+
+        AnalyticsEventManager.Send(World, AnalyticsEventNames.PUZZLE_LOSE);
     }
 
     public override void SubscribeEvent()

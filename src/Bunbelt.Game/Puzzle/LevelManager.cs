@@ -44,8 +44,9 @@ public class LevelManager : BaseComponent, ISaveLoad
 
     public void ResetSave(SaveData saveData) => Prefs()?.DeleteKey(Defs.SAVE_KEY_PUZZLE_LEVEL);
 
-    /// <summary>The stored index as it is (0 when absent); a stored index beyond a shortened list is not corrected.</summary>
-    public void Load(SaveData saveData) => levelIndex = Prefs()?.GetInt(Defs.SAVE_KEY_PUZZLE_LEVEL, 0) ?? 0;
+    /// <summary>The stored index (0 when absent); one outside the level list is logged and taken as 0, so Play always opens a level.</summary>
+    public void Load(SaveData saveData) =>
+        levelIndex = Prefs()?.GetInt(Defs.SAVE_KEY_PUZZLE_LEVEL, 0, 0, Math.Max(levels.Length - 1, 0)) ?? 0;
 
     public void Save(SaveData saveData) => Prefs()?.SetInt(Defs.SAVE_KEY_PUZZLE_LEVEL, levelIndex);
 

@@ -1,5 +1,6 @@
 using Bunbelt.Engine.Logging;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Monetisation;
 
 namespace Bunbelt.Game.Puzzle;
 
@@ -107,6 +108,7 @@ public class TaskManager : BaseComponent
         EventManager.OnPuzzleWin();
         PuzzleUi.Show(PuzzleUi.PUZZLE_WIN_PANEL);
         PuzzleAudio.PlayOneShot(World, PuzzleAudio.PUZZLE_SUCCESS, canCallMultipleTimes: false);
+        AnalyticsEventManager.Send(World, AnalyticsEventNames.PUZZLE_WIN);
     }
 
     /// <summary>

@@ -75,12 +75,30 @@ public class CommandLineParserTests
     [InlineData("'--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("'--width' does not apply to bench", "bench", "--width", "600")]
     [InlineData("'--scenario' applies to bench only", "--scenario", "engine-core")]
+    [InlineData("'--press' names the unknown key 'Q' (known: W, A, S, D, Up, Down, Left, Right, Space, Escape, C)", "--press", "Space@3,Q@5")]
+    [InlineData("'--press' names the unknown key 'space' (known: W, A, S, D, Up, Down, Left, Right, Space, Escape, C); did you mean 'Space'?", "--press", "space@5")]
+    [InlineData("'--hold' names the unknown key 'd' (known: W, A, S, D, Up, Down, Left, Right, Space, Escape, C); did you mean 'D'?", "--hold", "d@10-90")]
+    [InlineData("option '--frames' is given more than once; give it once", "--frames", "10", "--frames=20")]
+    [InlineData("option '--data-dir' is given more than once", "save", "show", "--data-dir", "a", "--data-dir", "b")]
+    [InlineData("option '--width' is given more than once", "--width", "600", "--height", "800", "--width", "700")]
+    [InlineData("needs seconds from 0.001 to 1, not '1e-30'", "--fixed-delta", "1e-30")]
+    [InlineData("not '0.0009'", "--fixed-delta", "0.0009")]
     public void BadCommandLinesAreRefusedWithTheReason(string expectedFragment, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
 
         Assert.False(result.IsValid, $"'{string.Join(' ', args)}' should have been refused");
         Assert.Contains(expectedFragment, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADataDirThatNamesAFileIsRefusedAndAFolderOrNoneIsNot()
+    {
+        static bool IsFile(string path) => path == "saves.txt";
+
+        Assert.Equal("option '--data-dir' needs a folder, but 'saves.txt' is a file", CommandLineParser.CheckPaths(new HostOptions { Command = HostCommand.SaveShow, DataDirectory = "saves.txt" }, IsFile));
+        Assert.Null(CommandLineParser.CheckPaths(new HostOptions { DataDirectory = "saves" }, IsFile));
+        Assert.Null(CommandLineParser.CheckPaths(new HostOptions(), IsFile));
     }
 
     [Fact]

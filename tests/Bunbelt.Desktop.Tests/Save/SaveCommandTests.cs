@@ -3,6 +3,7 @@ using Bunbelt.Desktop.CommandLine;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Core;
+using Bunbelt.Tests.Shared;
 
 namespace Bunbelt.Desktop.Tests.Save;
 
@@ -101,7 +102,7 @@ public sealed class SaveCommandTests : IDisposable
         Assert.Equal(42, save.GetProperty("totalXPGained").GetInt32());
         Assert.Equal(-3.37f, save.GetProperty("playerPosX").GetSingle());
         Assert.Equal([true, false], save.GetProperty("openedAreas").EnumerateArray().Select(e => e.GetBoolean()));
-        Assert.Equal(JsonValueKind.Null, save.GetProperty("tutorials").ValueKind);
+        Assert.Empty(save.GetProperty("tutorials").EnumerateArray());
         var prefs = document.RootElement.GetProperty("keyValueStore");
         Assert.Equal(3, prefs.GetProperty("ints").GetProperty("PuzzleLevel").GetInt32());
         Assert.Equal(12.5f, prefs.GetProperty("floats").GetProperty("Money").GetSingle());
@@ -120,7 +121,64 @@ public sealed class SaveCommandTests : IDisposable
 
         Assert.Equal(SaveCommand.ExitDamaged, code);
         Assert.Empty(output);
-        Assert.Contains($"'{path}' is damaged", error, StringComparison.Ordinal);
+        Assert.Contains($"'{path}' cannot be used", error, StringComparison.Ordinal);
+        Assert.Equal(before, SnapshotFolder());
+    }
+
+    public static TheoryData<string, string> OddSaveFiles => new()
+    {
+        { OddFile.Folder, "is a folder, not a file" },
+        { OddFile.Pipe, "not a regular file" },
+        { OddFile.LinkToDevZero, "a link to '/dev/zero'" },
+        { OddFile.HugeFile, OddFile.HugeLength + " bytes long" },
+    };
+
+    /// <summary>Regression: a pipe blocked save show forever in open() and /dev/zero ran it out of memory.</summary>
+    [Theory]
+    [MemberData(nameof(OddSaveFiles))]
+    public void AnOddFileAtTheSavePathIsReportedPlainlyWithoutOpeningIt(string kind, string why)
+    {
+        if (!OddFile.CanMake)
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, SaveFileFormat.FileName);
+        OddFile.Make(kind, path);
+
+        var entries = Directory.GetFileSystemEntries(_folder);
+
+        var (code, output, error) = Show();
+
+        Assert.Equal(SaveCommand.ExitDamaged, code);
+        Assert.Empty(output);
+        Assert.Contains($"'{path}' cannot be used: it ", error, StringComparison.Ordinal);
+        Assert.Contains(why, error, StringComparison.Ordinal);
+        Assert.Contains("There is no previous copy", error, StringComparison.Ordinal);
+        Assert.Equal(entries, Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void ADamagedSaveBesideAGoodPreviousCopyShowsTheCopyTheGameWillContinueFromAndWhatIsCarried()
+    {
+        PlayOneShortRun();
+        PlayOneShortRun();
+        string path = Path.Combine(_folder, SaveFileFormat.FileName);
+        File.WriteAllBytes(path, [0, 1, 0, 0, 0, 0xFF, 0xFF]);
+        File.WriteAllText(Path.Combine(_folder, SaveHeldItems.FileName), """{ "holders": { "stack:Player": [ { "kind": "piece:Cheese", "count": 3 } ] } }""");
+        var before = SnapshotFolder();
+
+        var (code, output, error) = Show();
+
+        Assert.Equal(SaveCommand.ExitDamaged, code);
+        Assert.Contains($"'{path}' cannot be used", error, StringComparison.Ordinal);
+        Assert.Contains("reads (shown below)", error, StringComparison.Ordinal);
+        using var document = JsonDocument.Parse(output);
+        Assert.Equal(path + ".bak", document.RootElement.GetProperty("saveFile").GetString());
+        Assert.Equal(42, document.RootElement.GetProperty("saveData").GetProperty("totalXPGained").GetInt32());
+        var carried = document.RootElement.GetProperty("heldItems").GetProperty("holders").GetProperty("stack:Player")[0];
+        Assert.Equal(("piece:Cheese", 3), (carried.GetProperty("kind").GetString(), carried.GetProperty("count").GetInt32()));
         Assert.Equal(before, SnapshotFolder());
     }
 

@@ -22,8 +22,17 @@ public class GameSceneTests
         world.Screen.Width = 540;
         world.Screen.Height = 960;
         string data = Path.Combine(AppContext.BaseDirectory, "data");
-        DesktopScenes.Create(DesktopScenes.GameSceneName)!.Build(world, new DesktopSceneContext(data, Path.GetTempPath()));
-        world.StepFrames(30, 1f / 60f);
+        // A folder of its own: the game writes its first-run save and settings there.
+        var saves = Directory.CreateTempSubdirectory("bunbelt-game-scene");
+        try
+        {
+            DesktopScenes.Create(DesktopScenes.GameSceneName)!.Build(world, new DesktopSceneContext(data, saves.FullName));
+            world.StepFrames(30, 1f / 60f);
+        }
+        finally
+        {
+            saves.Delete(recursive: true);
+        }
 
         Assert.NotNull(world.MainCamera);
         Assert.NotNull(world.FindObjectOfType<Engine.UI.FloatingJoystick>());

@@ -20,7 +20,7 @@ public class GameProcessTests
             Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}; stderr:\n{outcome.StandardError}");
             Assert.Contains("stopped after 5 frames", outcome.StandardError, StringComparison.Ordinal);
             Assert.DoesNotContain("error:", outcome.StandardError, StringComparison.Ordinal);
-            Assert.True(Directory.Exists(Path.Combine(folder, "data")), "the --data-dir folder was not created");
+            Assert.False(Directory.Exists(Path.Combine(folder, "data")), "the demo keeps no progress, yet it made the --data-dir folder");
 
             byte[] png = File.ReadAllBytes(shot);
             Assert.True(png.Length > 100, $"the screenshot has only {png.Length} bytes");
@@ -77,5 +77,23 @@ public class GameProcessTests
         Assert.Equal(2, outcome.ExitCode);
         Assert.Contains("'--frames' needs a whole number", outcome.StandardError, StringComparison.Ordinal);
         Assert.Contains("usage: bunbelt", outcome.StandardError, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SaveShowOnADataDirThatIsAFileIsRefusedRatherThanReportedEmpty()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var outcome = GameProcess.Run("save", "show", "--data-dir", file);
+
+            Assert.Equal(2, outcome.ExitCode);
+            Assert.Contains($"'--data-dir' needs a folder, but '{file}' is a file", outcome.StandardError, StringComparison.Ordinal);
+            Assert.DoesNotContain("No save", outcome.StandardOutput, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

@@ -99,42 +99,72 @@ public class KeyValueStoreTests
         Assert.DoesNotContain("prefs.json.tmp", temp.FileNames());
     }
 
-    public static TheoryData<string> DamagedContents => new()
+    public static TheoryData<string, bool> DamagedContents => new()
     {
-        "{ \"ints\": { \"PuzzleLevel\": 4 ",
-        "{ \"ints\": { \"PuzzleLevel\": \"four\" } }",
-        "[1, 2, 3]",
-        "null",
-        "",
+        // content of prefs.json, whether a good previous copy lies beside it
+        { "{ \"ints\": { \"PuzzleLevel\": 4 ", true },
+        { "{ \"ints\": { \"PuzzleLevel\": \"four\" } }", true },
+        { "[1, 2, 3]", true },
+        { "null", true },
+        { "", true },
+        { new string('[', 5000) + new string(']', 5000), true },
+        { "{ \"ints\": { \"PuzzleLevel\": 4 ", false },
+        { "", false },
     };
 
     [Theory]
     [MemberData(nameof(DamagedContents))]
-    public void UnreadableFileIsKeptAsideWithAWarningAndTheStoreStartsEmpty(string content)
+    public void UnreadableFileIsKeptAsideAndThePreviousCopyIsUsedWhenItReads(string content, bool goodBackup)
     {
         using var temp = new TempFolder();
         using var log = new LogCapture();
         string path = temp.File("prefs.json");
-        var good = new KeyValueStore(path);
-        good.SetInt("PuzzleLevel", 7);
-        good.Save();
-        good.Save();
-        string backupBefore = File.ReadAllText(path + ".bak");
+        if (goodBackup)
+        {
+            var good = new KeyValueStore(path);
+            good.SetInt("PuzzleLevel", 7);
+            good.Save();
+            good.Save();
+        }
+
+        string? backupBefore = goodBackup ? File.ReadAllText(path + ".bak") : null;
         File.WriteAllText(path, content);
 
         var store = new KeyValueStore(path);
 
-        Assert.Empty(store.Keys);
+        Assert.Equal(goodBackup ? 7 : -1, store.GetInt("PuzzleLevel", -1));
+        Assert.Equal(goodBackup, store.LoadedFromBackup);
         Assert.NotNull(store.DamagedFilePath);
         Assert.StartsWith(path + ".damaged-", store.DamagedFilePath, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(store.DamagedFilePath));
         Assert.False(File.Exists(path), "the damaged file was left under its own name");
         Assert.True(log.Contains(LogLevel.Warning, store.DamagedFilePath), "no warning names the file kept aside");
+        Assert.Equal(goodBackup, log.Contains(LogLevel.Warning, "Continuing from its previous copy"));
 
-        // The next save must not overwrite the last good copy with the empty store.
-        store.SetInt("PuzzleLevel", 0);
+        // Neither the next save nor the one after may replace the last good copy with a fresh store.
         store.Save();
-        Assert.Equal(backupBefore, File.ReadAllText(path + ".bak"));
-        Assert.Equal(7, new KeyValueStore(path + ".bak").GetInt("PuzzleLevel"));
+        if (backupBefore is not null)
+        {
+            Assert.Equal(backupBefore, File.ReadAllText(path + ".bak"));
+        }
+
+        store.Save();
+        Assert.Equal(goodBackup ? 7 : -1, new KeyValueStore(path + ".bak").GetInt("PuzzleLevel", -1));
+    }
+
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(-1, 0)]
+    [InlineData(12, 0)]
+    [InlineData(99, 0)]
+    public void AnIntOutsideItsRangeIsLoggedWithTheKeyAndGivesTheDefault(int stored, int expected)
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        var store = new KeyValueStore(temp.File("prefs.json"));
+        store.SetInt("PuzzleLevel", stored);
+
+        Assert.Equal(expected, store.GetInt("PuzzleLevel", 0, 0, 11));
+        Assert.Equal(stored != expected, log.Contains(LogLevel.Warning, "\"PuzzleLevel\" is " + stored));
     }
 }

@@ -40,7 +40,7 @@ public class SaveFileReaderTests
             ["a Boolean member written as an array"] = (Nrbf.Class("Bunbelt.Game", "SaveData", ("isMaxXP", new[] { true })), WrongType),
             ["an array claiming two billion entries"] = (Nrbf.Class("Bunbelt.Game", "SaveData", ("openedAreas", new Nrbf.ClaimedArray(int.MaxValue, 8))), Broken),
             ["an array longer than any scene list"] = (Nrbf.Class("Bunbelt.Game", "SaveData",
-                ("savedObjects", new bool[SaveFileFormat.MaxArrayLength + 1])), "65537 entries"),
+                ("savedObjects", new bool[SaveFileFormat.MaxArrayLength + 1])), "4097 entries"),
         };
     }
 
@@ -81,10 +81,10 @@ public class SaveFileReaderTests
         Assert.Equal([true, false], data.openedTables!);
         Assert.Equal(-3.09f, data.playerPosZ);
         Assert.True(data.isFirstGameLoad);
-        Assert.Null(data.activePurchaseSpots);
-        Assert.Null(data.tutorials);
-        Assert.Equal(0, data.fillBarCapacity);
-        Assert.Equal(0f, data.playerPosX);
+        Assert.Null(data.activePurchaseSpots); // written as null: kept null for the load check to mend
+        Assert.Equal(new SaveData().tutorials, data.tutorials); // absent members keep their first-run values
+        Assert.Equal(45, data.fillBarCapacity);
+        Assert.Equal(-3.37f, data.playerPosX);
     }
 
     [Fact]

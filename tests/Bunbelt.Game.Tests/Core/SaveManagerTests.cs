@@ -2,6 +2,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Storage;
 using Bunbelt.Game.Core;
+using Bunbelt.Tests.Shared;
 
 namespace Bunbelt.Game.Tests.Core;
 
@@ -152,6 +153,114 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(kept));
         Assert.True(_run!.Log.Contains(LogLevel.Warning, kept), $"{name}: no warning names the kept copy '{kept}'");
         Assert.True(ReadFile().isFirstGameLoad, $"{name}: the fresh first-run file was not written");
+    }
+
+    /// <summary>Two saves of progress, so the file and its previous copy hold different good records.</summary>
+    private void PlayTwoSessions()
+    {
+        var (_, player, _) = StartRun(savingOn: true);
+        player.totalXP = 340;
+        player.money = 77f;
+        _run!.World.NotifyApplicationQuit();
+        (_, player, _) = StartRun(savingOn: true);
+        player.totalXP = 500;
+        player.money = 90f;
+        _run!.World.NotifyApplicationQuit();
+    }
+
+    public static TheoryData<bool, bool> DamagedNextToAGoodCopy => new()
+    {
+        // save file damaged, prefs.json damaged
+        { true, false },
+        { false, true },
+        { true, true },
+    };
+
+    /// <summary>
+    /// Regression: a damaged file beside a good previous copy started a new game, and the quit
+    /// save then copied the new game over the good copy, so the last good progress was lost.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DamagedNextToAGoodCopy))]
+    public void ADamagedFileContinuesFromItsPreviousCopyKeepsTheDamagedBytesAndLosesNoProgress(bool saveDamaged, bool prefsDamaged)
+    {
+        PlayTwoSessions();
+        string prefsPath = _folder.File(KeyValueStore.FileName);
+        byte[] noise = [0x13, 0x37, 0x00, 0xFF, 0x42];
+        if (saveDamaged)
+        {
+            File.WriteAllBytes(_folder.SaveFilePath, noise);
+        }
+
+        if (prefsDamaged)
+        {
+            File.WriteAllBytes(prefsPath, noise);
+        }
+
+        var (manager, player, _) = StartRun(savingOn: true);
+
+        Assert.False(manager.IsFirstRun, "a damaged file with a good previous copy started a new game");
+        Assert.Equal(saveDamaged, manager.LoadedFromBackup);
+        Assert.Equal(saveDamaged ? 340 : 500, player.totalXP);
+        Assert.Equal(prefsDamaged ? 77f : 90f, player.money);
+        Assert.DoesNotContain("active.ResetSave", _calls);
+        var kept = Directory.GetFiles(_folder.Path, "*" + AtomicFile.DamagedInfix + "*");
+        Assert.Equal((saveDamaged ? 1 : 0) + (prefsDamaged ? 1 : 0), kept.Length);
+        Assert.All(kept, k => Assert.Equal(noise, File.ReadAllBytes(k)));
+        Assert.All(kept, k => Assert.True(_run!.Log.Contains(LogLevel.Warning, k), $"no warning names '{k}'"));
+        Assert.Equal(saveDamaged || prefsDamaged, _run!.Log.Contains(LogLevel.Warning, "Continuing from its previous copy"));
+
+        // Quit, pause, quit: the progress the previous copy held is never replaced by less.
+        _run.World.NotifyApplicationQuit();
+        _run.World.NotifyApplicationPause(true);
+        _run.World.NotifyApplicationQuit();
+        (_, player, _) = StartRun(savingOn: true);
+        Assert.Equal((saveDamaged ? 340 : 500, prefsDamaged ? 77f : 90f), (player.totalXP, player.money));
+        Assert.Equal(saveDamaged ? 340 : 500, SaveFileReader.Read(AtomicFile.BackupPathFor(_folder.SaveFilePath)).Data!.totalXPGained);
+    }
+
+    [Fact]
+    public void WhenBothCopiesAreDamagedBothAreKeptAsideAndTheFreshStartWritesOverNeither()
+    {
+        PlayTwoSessions();
+        string backup = AtomicFile.BackupPathFor(_folder.SaveFilePath);
+        File.WriteAllBytes(_folder.SaveFilePath, [1, 2, 3]);
+        File.WriteAllBytes(backup, [4, 5, 6]);
+
+        var (manager, _, _) = StartRun(savingOn: true);
+        _run!.World.NotifyApplicationQuit();
+        _run.World.NotifyApplicationQuit();
+
+        Assert.True(manager.IsFirstRun);
+        var kept = Directory.GetFiles(_folder.Path, SaveFileFormat.FileName + "*" + AtomicFile.DamagedInfix + "*").Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.Contains(kept, k => k.SequenceEqual(new byte[] { 1, 2, 3 }));
+        Assert.Contains(kept, k => k.SequenceEqual(new byte[] { 4, 5, 6 }));
+    }
+
+    public static TheoryData<string> OddSaveFiles => new(OddFile.Kinds);
+
+    /// <summary>Regression: a pipe blocked the start forever, /dev/zero ran it out of memory, a folder failed every save.</summary>
+    [Theory]
+    [MemberData(nameof(OddSaveFiles))]
+    public void AnOddFileAtTheSavePathIsReportedAndMovedAsideAndTheGameStartsAndSaves(string kind)
+    {
+        if (!OddFile.CanMake)
+        {
+            return;
+        }
+
+        string path = _folder.SaveFilePath;
+        OddFile.Make(kind, path);
+
+        var (manager, player, _) = StartRun(savingOn: true);
+        player.totalXP = 12;
+        _run!.World.NotifyApplicationQuit();
+
+        Assert.True(manager.IsFirstRun);
+        Assert.True(_run.Log.Contains(LogLevel.Warning, $"The save file '{path}' could not be used"), $"{kind}: not reported");
+        Assert.Equal(12, ReadFile().totalXPGained);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, SaveFileFormat.FileName + AtomicFile.DamagedInfix + "*"));
     }
 
     [Fact]

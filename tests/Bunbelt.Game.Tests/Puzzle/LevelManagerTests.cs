@@ -51,7 +51,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void TheIndexIsKeptUnderPuzzleLevelAFreshSaveStartsAtZeroAndAStoredIndexIsUsedAsIs()
+    public void TheIndexIsKeptUnderPuzzleLevelAFreshSaveStartsAtZeroAndAnIndexOutsideTheLevelsStartsAtZero()
     {
         using var folder = new TempDataFolder();
         var platform = folder.OpenPlatform();
@@ -62,17 +62,27 @@ public class LevelManagerTests
         p.LevelManager.Load(save);
         Assert.Equal(0, p.LevelManager.levelIndex);
 
-        p.LevelManager.levelIndex = 7; // beyond a list that has since been shortened: kept, not corrected
+        p.LevelManager.levelIndex = 2;
         p.LevelManager.Save(save);
-        Assert.Equal(7, platform.Prefs.GetInt(Defs.SAVE_KEY_PUZZLE_LEVEL));
+        Assert.Equal(2, platform.Prefs.GetInt(Defs.SAVE_KEY_PUZZLE_LEVEL));
         p.LevelManager.levelIndex = 0;
         p.LevelManager.Load(save);
-        Assert.Equal(7, p.LevelManager.levelIndex);
+        Assert.Equal(2, p.LevelManager.levelIndex);
+
+        // Regression: an index beyond a shortened list (or a damaged one) opened an empty level on every Play.
+        foreach (int bad in new[] { -1, 3, 99 })
+        {
+            platform.Prefs.SetInt(Defs.SAVE_KEY_PUZZLE_LEVEL, bad);
+            p.LevelManager.Load(save);
+            Assert.Equal(0, p.LevelManager.levelIndex);
+            Assert.True(p.Log.Contains("\"PuzzleLevel\" is " + bad), $"index {bad} was replaced without a log line");
+        }
 
         p.LevelManager.ResetSave(save);
         Assert.False(platform.Prefs.HasKey(Defs.SAVE_KEY_PUZZLE_LEVEL));
 
-        EventManager.OnPuzzleLoad(); // the bad index only logs
+        p.LevelManager.levelIndex = 7; // set at run time past the list: the level is refused with a log line
+        EventManager.OnPuzzleLoad();
         Assert.Null(p.LevelManager.puzzleLevel);
         Assert.True(p.Log.Contains("levelIndex 7"));
     }

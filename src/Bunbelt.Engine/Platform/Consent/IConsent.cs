@@ -15,6 +15,9 @@ public interface IConsent
     /// <summary>True when ads may be requested (the player has answered, in this run or an earlier one).</summary>
     bool CanRequestAds { get; }
 
+    /// <summary>True only when the player agreed to personalised ads; a refusal or no answer yet is false.</summary>
+    bool PersonalisedAdsAllowed { get; }
+
     /// <summary>Shows the consent form when an answer is still needed; the callback gets an error text or null once it is dismissed.</summary>
     void LoadAndShowConsentFormIfRequired(Action<string?> onDismissed);
 }

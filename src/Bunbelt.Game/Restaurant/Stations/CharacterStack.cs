@@ -13,9 +13,10 @@ namespace Bunbelt.Game.Restaurant.Stations;
 /// <summary>
 /// What a character carries: the children of <see cref="stackParent"/> in child order, the
 /// first child at the bottom. Item k sits at (0, stackOffsetY × k, 0) under the parent. There
-/// is no separate list, so whoever reparents a carried item takes it off the stack.
+/// is no separate list, so whoever reparents a carried item takes it off the stack. What is
+/// carried survives a restart through the held items beside the save (<see cref="CharacterStackSave"/>).
 /// </summary>
-public class CharacterStack : BaseMono
+public class CharacterStack : BaseMono, ISaveLoad
 {
     public const string MAX_STACK_WARNING = "Max Stack";
     public const float WARNING_DURATION = 2f;
@@ -49,6 +50,9 @@ public class CharacterStack : BaseMono
     public CharacterAudio? characterAudio;
 
     private StationTutorial _transferObjectsHint;
+
+    // Loaded at start-up, put on the stack at Start once the pools are filled.
+    private List<SaveHeldItem>? _savedItems;
 
     // A character's own object has other children (its body), so it can never be the stack parent.
     private Transform Parent => stackParent ??= CreateMissingParent();
@@ -272,7 +276,22 @@ public class CharacterStack : BaseMono
         EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
     }
 
-    protected override void Start() => characterAudio ??= GetComponent<CharacterAudio>();
+    protected override void Start()
+    {
+        characterAudio ??= GetComponent<CharacterAudio>();
+        if (_savedItems is { } saved)
+        {
+            _savedItems = null;
+            TakePuzzlePieces(CharacterStackSave.Make(this, saved));
+        }
+    }
+
+    public void ResetSave(SaveData saveData) => _savedItems = null;
+
+    public void Load(SaveData saveData) => _savedItems = CharacterStackSave.TakeSaved(this);
+
+    // Items loaded but not yet put back (a quit before the first frame) are kept as they were.
+    public void Save(SaveData saveData) => CharacterStackSave.Keep(this, _savedItems ?? CharacterStackSave.Describe(this, Parent));
 
     private Transform CreateMissingParent()
     {
