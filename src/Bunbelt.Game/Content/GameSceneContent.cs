@@ -93,6 +93,7 @@ public static class GameSceneContent
             }
 
             var restaurant = RestaurantContent.Build(world, registryObject, settings, layout, resources, pools, presentation, file.RoomLayout);
+            var progression = ProgressionContent.Build(world, layout, room, restaurant, settings, pools, presentation, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
             var levelManager = puzzle.AddManagers(registryObject);
@@ -122,6 +123,7 @@ public static class GameSceneContent
                 AudioManager = audio,
                 Room = room,
                 Restaurant = restaurant,
+                Progression = progression,
                 Hud = new BaseSourceUiPair(moneyUi, xpUi),
                 Ui = ui,
                 Puzzle = puzzle,

@@ -18,4 +18,6 @@ public sealed class RoomLayout
     public RoomSpawner? CustomerSpawner { get; init; }
 
     public RoomWayPoints? WayPoints { get; init; }
+
+    public RoomProgression? Progression { get; init; }
 }
