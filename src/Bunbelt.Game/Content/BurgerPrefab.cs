@@ -17,7 +17,7 @@ internal static class BurgerPrefab
         // The food comes first among the object's behaviours: the typed pool lookup reads it there.
         var food = go.AddComponent(new Food { type = FoodType.Burger });
         var renderer = RoomPieces.Model(go, MODEL_NAME, Vector3.Zero, ModelSize, Color.White);
-        var gauge = RoomPieces.Gauge(world, go.Transform, "EatGauge", 0.7f, new Vector2(90f, 22f), EatColour);
+        var gauge = RoomPieces.Gauge(world, go.Transform, "EatGauge", 0.45f, new Vector2(90f, 22f), EatColour);
         gauge.Hide();
         food.shared = go.AddComponent(new FoodMadeShared { fillBar = gauge });
         food.graphicComponent = go.AddComponent(new GraphicComponent(renderer));

@@ -57,6 +57,13 @@ internal static class CustomerPrefab
                 stack = stack,
             });
             go.AddComponent(new CharacterGraphic { animations = animations, models = models, setRandomModel = true });
+            var bodies = new Transform[models.Length];
+            for (int i = 0; i < models.Length; i++)
+            {
+                bodies[i] = models[i].Transform;
+            }
+
+            go.AddComponent(new CharacterFigurePose { animations = animations, bodies = bodies });
 
             var timer = go.AddComponent(new Timer { timerData = new TimerData(checkPeriod, isRepeating: true, restartManually: false) });
             go.AddComponent(new Customer

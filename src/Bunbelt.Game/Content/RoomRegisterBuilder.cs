@@ -38,7 +38,7 @@ internal static class RoomRegisterBuilder
         RoomPieces.Shape(body, PrimitiveShape.Cube, new Vector3(0f, counterSize.Y + 0.02f, 0f), new Vector3(counterSize.X + 0.1f, 0.04f, counterSize.Z + 0.1f), new Color(0.93f, 0.90f, 0.84f));
         RoomPieces.Trigger(counter, new Vector3(counterSize.X + 1.0f, 1.2f, counterSize.Z + 1.2f));
         var holder = RoomPieces.Marker(world, counter.Transform, "Tray", new Vector3(-counterSize.X * 0.25f, counterSize.Y + 0.12f, 0f));
-        var stack = counter.AddComponent(new StackGet { stackHolder = holder, offsetY = 0.2f });
+        var stack = counter.AddComponent(new StackGet { stackHolder = holder, offsetY = 0.14f });
 
         var spot = world.CreateObject("WorkSpot", go.Transform);
         spot.Transform.Position = RoomPieces.Point(data.WorkSpot, counterPosition + new Vector3(0f, 0f, 1.3f), where, "workSpot");

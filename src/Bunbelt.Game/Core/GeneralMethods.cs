@@ -294,14 +294,8 @@ public static class GeneralMethods
         ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(holder);
         item.SetParent(isHolderParent ? holder : null, true);
-        item.World.Tweens.Jump(item, holder.Position, jumpPower, numberOfJumps, duration).SetEase(ease).OnComplete(() =>
-        {
-            onDropDone?.Invoke();
-            if (backToPool is not null && item.IsAlive())
-            {
-                backToPool.AddObjToPool(item.GameObject);
-            }
-        });
+        item.World.Tweens.Jump(item, holder.Position, jumpPower, numberOfJumps, duration).SetEase(ease)
+            .OnComplete(DropLanding.OnPlace(item, onDropDone, backToPool).Run);
     }
 
     /// <summary>
@@ -341,19 +335,12 @@ public static class GeneralMethods
         tweens.LocalRotate(item, Quaternion.Identity, duration);
         tweens.LocalJump(item, GetPileLocalPosition(n, offset, heightLimit), jumpPower, numberOfJumps, duration)
             .SetEase(Ease.Linear)
-            .OnComplete(() =>
-            {
-                itemCS?.SetInteractable(true);
-                if (backToPool is not null && item.IsAlive())
-                {
-                    MergeIntoPile(item, holder, indexMoneyToAdd, backToPool);
-                }
-            });
+            .OnComplete(DropLanding.OnPile(item, holder, backToPool, itemCS, indexMoneyToAdd).Run);
         return n;
     }
 
     /// <summary>Moves a landed bill's value onto another bill of the pile and pools it; keeps it when no bill can take the value.</summary>
-    private static void MergeIntoPile(Transform item, Transform holder, int indexMoneyToAdd, PoolingPattern backToPool)
+    internal static void MergeIntoPile(Transform item, Transform holder, int indexMoneyToAdd, PoolingPattern backToPool)
     {
         var bill = item.GetComponent<CollectableSource>();
         if (bill is null)

@@ -43,7 +43,7 @@ public class CharacterSpawner : BaseComponent, ISaveLoad
     private readonly Action _spawnCustomer;
 
     // Names of the first spawns, made once, so a steady stream of customers formats nothing.
-    private static readonly string[] s_names = BuildNames(256);
+    private static readonly string[] s_names = BuildNames(4096);
 
     public CharacterSpawner()
     {

@@ -61,16 +61,22 @@ public class EatingState : State
 
     public override State? RunCurrentState()
     {
-        // No free seat yet: the customer waits where it stands and asks again next frame.
-        if (!used && customer is not null && GeneralMethods.IsThereTableAvailable<Table>(out var table) && table.GetSeat() is { } seat)
+        // No free seat it can walk to yet: the customer waits where it stands and asks again next
+        // frame, rather than hold a seat it would never reach.
+        if (!used && customer?.AIMover is { AgentMover: { } mover } ai
+            && GeneralMethods.IsThereTableAvailable<Table>(out var table) && table.GetSeat() is { } seat)
         {
-            used = true;
-            _table = table;
-            _seat = seat;
-            seat.isAvailable = false;
-            var ai = customer.AIMover;
-            ai?.TryMove(seat.GetArrivePoint().Position);
-            ai?.AgentMover?.onDestinationReached.Add(_arrived);
+            var arrive = seat.GetArrivePoint().Position;
+            arrive.Y = customer.Transform.Position.Y;
+            if (mover.CanMoveToDestination(arrive))
+            {
+                used = true;
+                _table = table;
+                _seat = seat;
+                seat.isAvailable = false;
+                ai.TryMove(arrive);
+                mover.onDestinationReached.Add(_arrived);
+            }
         }
 
         return stateReturn;

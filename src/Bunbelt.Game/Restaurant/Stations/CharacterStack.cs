@@ -266,15 +266,19 @@ public class CharacterStack : BaseMono, ISaveLoad
 
     protected override void OnEnable()
     {
-        EventManager.CafeLoad.Add(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Add(UpgradeCapacity);
+        // Made once: pooled customers' stacks subscribe again on every reuse.
+        EventManager.CafeLoad.Add(_tryGetPieces ??= TryGetPieces);
+        EventManager.UpgradeStackCapacity.Add(_upgradeCapacity ??= UpgradeCapacity);
     }
 
     protected override void OnDisable()
     {
-        EventManager.CafeLoad.Remove(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
+        EventManager.CafeLoad.Remove(_tryGetPieces);
+        EventManager.UpgradeStackCapacity.Remove(_upgradeCapacity);
     }
+
+    private Action? _tryGetPieces;
+    private Action<CharacterType, int>? _upgradeCapacity;
 
     protected override void Start()
     {
@@ -288,10 +292,19 @@ public class CharacterStack : BaseMono, ISaveLoad
 
     public void ResetSave(SaveData saveData) => _savedItems = null;
 
-    public void Load(SaveData saveData) => _savedItems = CharacterStackSave.TakeSaved(this);
+    public void Load(SaveData saveData) => _savedItems = IsKept ? CharacterStackSave.TakeSaved(this) : null;
 
     // Items loaded but not yet put back (a quit before the first frame) are kept as they were.
-    public void Save(SaveData saveData) => CharacterStackSave.Keep(this, _savedItems ?? CharacterStackSave.Describe(this, Parent));
+    public void Save(SaveData saveData)
+    {
+        if (IsKept)
+        {
+            CharacterStackSave.Keep(this, _savedItems ?? CharacterStackSave.Describe(this, Parent));
+        }
+    }
+
+    // Customers come and go with what they bought; only the staff's hands are kept across a restart.
+    private bool IsKept => characterType != CharacterType.Customer;
 
     private Transform CreateMissingParent()
     {

@@ -19,6 +19,17 @@ public class Food : CollectableItem, IPooledFood
 
     private readonly Action _eaten;
 
+    // Handed over by the kitchen, or looked up once: the lookup by type samples the pool, and an
+    // empty pool would grow by one each time.
+    private PoolingPattern? _pool;
+
+    /// <summary>The pool the food goes back to once eaten.</summary>
+    public PoolingPattern? Pool
+    {
+        get => _pool;
+        set => _pool = value;
+    }
+
     public Food()
     {
         _eaten = Eaten;
@@ -46,9 +57,11 @@ public class Food : CollectableItem, IPooledFood
         shared?.fillBar?.Hide();
         onFoodDone.Raise();
         onFoodDone.Clear();
-        if (PoolManager.TryGetInstance(World, out var pools) && pools.GetPool(type) is { } pool)
+        if (_pool is null && PoolManager.TryGetInstance(World, out var pools))
         {
-            pool.AddObjToPool(GameObject);
+            _pool = pools.GetPool(type);
         }
+
+        _pool?.AddObjToPool(GameObject);
     }
 }

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Logging;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Ui;
@@ -13,8 +14,11 @@ namespace Bunbelt.Game.Restaurant.Stations;
 /// </summary>
 public class FoodVenue : Venue, ISaveLoad
 {
-    /// <summary>The queue is kept in the key-value store under this prefix and the kitchen's object name.</summary>
-    public const string QUEUE_KEY_PREFIX = "FoodQueue_";
+    /// <summary>The queue is kept beside the save under this prefix and the kitchen's object name.</summary>
+    public const string QUEUE_HOLDER_PREFIX = "queue:";
+
+    /// <summary>What the kept queue holds: burgers still to be made.</summary>
+    public const string QUEUE_KIND = CharacterStackSave.FOOD_PREFIX + nameof(FoodType.Burger);
 
     public const float GAUGE_TIME = 0.5f;
 
@@ -81,6 +85,7 @@ public class FoodVenue : Venue, ISaveLoad
         }
 
         food.Init();
+        food.Pool = _burgerPool;
         itemOutput.AddItem(food.Transform);
         venueFillBar?.Reduce(1f, upgradeSettings.fillBarCapacity, GAUGE_TIME);
         foodQueue--;
@@ -101,14 +106,46 @@ public class FoodVenue : Venue, ISaveLoad
         }
     }
 
-    public void ResetSave(SaveData saveData) => BaseSource.Prefs(this)?.SetInt(QueueKey, 0);
+    public void ResetSave(SaveData saveData)
+    {
+    }
 
-    /// <summary>Queued burgers come back after a restart; a save without the entry starts empty.</summary>
-    public void Load(SaveData saveData) => RestoreQueue(BaseSource.Prefs(this)?.GetInt(QueueKey, 0) ?? 0);
+    /// <summary>Queued burgers come back after a restart from beside the save; a save without them starts empty.</summary>
+    public void Load(SaveData saveData)
+    {
+        int queue = 0;
+        if (SaveManager.TryGetInstance(World, out var saves) && saves.HeldItems.TryTake(QueueHolder, out var items))
+        {
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (items[i].Kind == QUEUE_KIND)
+                {
+                    queue += items[i].Count;
+                }
+            }
+        }
 
-    public void Save(SaveData saveData) => BaseSource.Prefs(this)?.SetInt(QueueKey, foodQueue);
+        // The most a queue can reach: one piece short of the capacity, plus one piece.
+        int most = Math.Max(upgradeSettings.fillBarCapacity - 1, 0) + Math.Max(upgradeSettings.fillForEach, 0);
+        if (queue > most)
+        {
+            Log.Warning($"{SaveHeldItems.FileName}: '{QueueHolder}' queues {queue} burgers, more than the kitchen can hold; {most} are kept");
+            queue = most;
+        }
 
-    private string QueueKey => QUEUE_KEY_PREFIX + Name;
+        RestoreQueue(queue);
+    }
+
+    public void Save(SaveData saveData)
+    {
+        // An empty queue is kept as no entry at all.
+        if (foodQueue > 0 && SaveManager.TryGetInstance(World, out var saves))
+        {
+            saves.HeldItems.Put(QueueHolder, [new SaveHeldItem(QUEUE_KIND, foodQueue)]);
+        }
+    }
+
+    private string QueueHolder => QUEUE_HOLDER_PREFIX + Name;
 
     protected override void Start()
     {

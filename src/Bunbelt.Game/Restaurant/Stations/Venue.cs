@@ -143,7 +143,7 @@ public class Venue : BaseMono
             effect.Transform.LocalScale = new Vector3(EFFECT_SCALE);
         }
 
-        if (item.IsAlive() && PoolManager.TryGetInstance(World, out var pools) && pools.GetPool(type) is { } piecePool)
+        if (item.IsAlive() && PiecePools.GetPool(World, type) is { } piecePool)
         {
             piecePool.AddObjToPool(item.GameObject);
         }
