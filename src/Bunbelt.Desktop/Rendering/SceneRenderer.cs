@@ -2,6 +2,8 @@ using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 using Raylib_cs;
 using EngineCamera = Bunbelt.Engine.Rendering.Camera;
 
@@ -26,6 +28,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowLift = 0.015f;
     private const float ShadowStrength = 0.42f;
     private const float ShadowFadeHeight = 6f;
+    /// <summary>How many parents up a carried piece's renderer may sit under its stack point.</summary>
+    private const int PileDepth = 6;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -36,6 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectRenderer _effects = new();
     private readonly SpriteIcons _icons;
     private readonly UiRenderer _ui;
+    private readonly UiTextMeasure _textMeasure;
     private readonly Shader _litShader;
     private readonly Shader _shadowShader;
     private readonly Shader _outlineShader;
@@ -52,6 +57,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<ShadowReceiver> _receivers = [];
+    private readonly List<CharacterStack> _stacks = [];
+    private PileShadow[] _piles = new PileShadow[4];
     private Vector3 _shadowDrift;
 
     public SceneRenderer(string dataFolder)
@@ -77,6 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Overlay = new Overlay(Path.Combine(dataFolder, "fonts"));
         _icons = new SpriteIcons(Snapshot);
         _ui = new UiRenderer(Overlay.Fonts, _icons);
+        _textMeasure = new UiTextMeasure(new RaylibTextMeasure(Overlay.Fonts).Width);
     }
 
     public Overlay Overlay { get; }
@@ -90,6 +98,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(World world)
     {
+        // Boxes sized to their text learn its width from the fonts drawn here, from the next frame on.
+        if (world.GetSystem<UiTextMeasure>() is null)
+        {
+            world.AddSystem(_textMeasure);
+        }
+
         var camera = world.MainCamera;
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
         if (camera is not null)
@@ -118,7 +132,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        DrawShadows();
+        DrawShadows(world);
         DrawMeshes(opaque: false);
         _effects.Draw(world, camera);
         Rlgl.EnableDepthMask();
@@ -213,10 +227,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// A dark disc under each caster, shaped to its footprint and fading as it rises, lying on
     /// the highest receiving box or plane beneath it (a belt, a counter), else on the ground.
+    /// What a character carries casts one soft shadow for the whole pile instead.
     /// </summary>
-    private void DrawShadows()
+    private void DrawShadows(World world)
     {
         CollectReceivers();
+        CollectPiles(world);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -232,6 +248,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             WorldBounds(_meshes.Data(mesh), MeshMatrix(r), out var centre, out var extent);
+            int pile = PileOf(r.Transform);
+            if (pile >= 0)
+            {
+                _piles[pile].Add(centre, extent, r.Color.A);
+                continue;
+            }
+
             float bottom = centre.Y - extent.Y;
             float ground = GroundUnder(r, centre, bottom);
             float lift = bottom - ground;
@@ -243,14 +266,82 @@ public sealed unsafe class SceneRenderer : IDisposable
             float fade = 1f - (MathF.Max(0f, lift) / ShadowFadeHeight);
             float spread = 2.2f * (1f + (MathF.Max(0f, lift) * 0.08f));
             var drift = _shadowDrift * MathF.Min(1f, extent.Y);
-            var disc = Matrix4x4.CreateScale(extent.X * spread, 1f, extent.Z * spread)
-                * Matrix4x4.CreateTranslation(centre.X + drift.X, ground + ShadowLift, centre.Z + drift.Z);
-            _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color =
-                ColorConvert.ToRaylib(new Engine.Color(0.05f, 0.06f, 0.1f, ShadowStrength * fade * r.Color.A));
-            Raylib.DrawMesh(_meshes.ShadowSquare, _shadowMaterial, RenderSpace.ForDrawing(RenderSpace.Model(disc)));
+            DrawDisc(new Vector2(extent.X * spread, extent.Z * spread), new Vector3(centre.X + drift.X, ground, centre.Z + drift.Z), ShadowStrength * fade * r.Color.A);
+        }
+
+        for (int i = 0; i < _stacks.Count; i++)
+        {
+            ref var pile = ref _piles[i];
+            if (!pile.HasPieces)
+            {
+                continue;
+            }
+
+            var centre = pile.Centre;
+            float ground = GroundUnder(null, centre, pile.Bottom);
+            float lift = pile.Bottom - ground;
+            if (lift >= -0.05f && lift <= ShadowFadeHeight)
+            {
+                DrawDisc(pile.DiscHalfSize(lift), new Vector3(centre.X, ground, centre.Z), pile.Strength(ShadowStrength, lift, ShadowFadeHeight));
+            }
         }
 
         _receivers.Clear();
+        _stacks.Clear();
+    }
+
+    private void DrawDisc(Vector2 size, Vector3 at, float strength)
+    {
+        var disc = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(at.X, at.Y + ShadowLift, at.Z);
+        _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(new Engine.Color(0.05f, 0.06f, 0.1f, strength));
+        Raylib.DrawMesh(_meshes.ShadowSquare, _shadowMaterial, RenderSpace.ForDrawing(RenderSpace.Model(disc)));
+    }
+
+    /// <summary>The characters' carried stacks this frame, each with an empty pile shadow.</summary>
+    private void CollectPiles(World world)
+    {
+        _stacks.Clear();
+        world.FindObjectsOfType(_stacks);
+        for (int i = _stacks.Count - 1; i >= 0; i--)
+        {
+            if (!_stacks[i].IsActiveAndEnabled || _stacks[i].stackParent is null)
+            {
+                _stacks.RemoveAt(i);
+            }
+        }
+
+        if (_piles.Length < _stacks.Count)
+        {
+            _piles = new PileShadow[Math.Max(_stacks.Count, _piles.Length * 2)];
+        }
+
+        for (int i = 0; i < _stacks.Count; i++)
+        {
+            _piles[i].Clear();
+        }
+    }
+
+    /// <summary>The index of the stack whose carried piece this is, or -1.</summary>
+    private int PileOf(Engine.Transform transform)
+    {
+        if (_stacks.Count == 0)
+        {
+            return -1;
+        }
+
+        var t = transform.Parent;
+        for (int depth = 0; t is not null && depth < PileDepth; depth++, t = t.Parent)
+        {
+            for (int i = 0; i < _stacks.Count; i++)
+            {
+                if (ReferenceEquals(_stacks[i].stackParent, t))
+                {
+                    return i;
+                }
+            }
+        }
+
+        return -1;
     }
 
     private void CollectReceivers()
@@ -269,7 +360,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private float GroundUnder(MeshRenderer caster, Vector3 centre, float bottom)
+    private float GroundUnder(MeshRenderer? caster, Vector3 centre, float bottom)
     {
         float ground = GroundHeight;
         bool found = false;

@@ -102,6 +102,19 @@ internal sealed unsafe class TextBlock
         }
     }
 
+    /// <summary>The width of the widest line of <paramref name="text"/>, breaking only at explicit line breaks.</summary>
+    public float WidestLine(string text, Font font, float size)
+    {
+        Layout(text, font, size, float.MaxValue, wrap: false);
+        float widest = 0f;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            widest = MathF.Max(widest, Width(font, size, _lines[i].Start, _lines[i].End));
+        }
+
+        return widest;
+    }
+
     private float Width(Font font, float size, int start, int end)
     {
         if (end <= start)

@@ -12,7 +12,16 @@ namespace Bunbelt.Engine.Audio;
 /// </summary>
 public sealed class SoundLibrary
 {
+    /// <summary>More rendered clips than any data file defines; past it the shared cache starts over.</summary>
+    private const int MaxSharedClips = 256;
+
+    // Clips rendered from the same definition are the same samples, so a scene built again (a
+    // new game after the loader, a second library over the same file) reuses them instead of
+    // rendering a long music loop once more. Keyed by the definition as JSON and the rate.
+    private static readonly Dictionary<string, AudioClip> s_rendered = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, SoundDefinition> _definitions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly int _sampleRate;
@@ -27,11 +36,15 @@ public sealed class SoundLibrary
         {
             if (definition is null || string.IsNullOrWhiteSpace(definition.Name))
             {
-                Log.Error($"{sourceName}: sound {index} has no name (field 'name'); it is skipped.");
+                Log.Error($"{sourceName}: $.sounds[{index}].name: the sound has no name; using nothing in its place (it is skipped)");
             }
-            else if (!_definitions.TryAdd(definition.Name, definition))
+            else if (_definitions.TryAdd(definition.Name, definition))
             {
-                Log.Warning($"{sourceName}: sound '{definition.Name}' is defined twice; the first definition is used.");
+                _indices[definition.Name] = index;
+            }
+            else
+            {
+                Log.Warning($"{sourceName}: $.sounds[{index}].name: '{definition.Name}' is defined twice; using the first definition");
             }
 
             index++;
@@ -101,13 +114,45 @@ public sealed class SoundLibrary
             return null;
         }
 
-        AudioClip? clip = null;
-        if (!Synthesiser.TryRender(definition, out clip, out string error, _sampleRate))
+        AudioClip? clip = RenderShared(definition, out string? error);
+        if (clip is null)
         {
-            Log.Error($"{SourceName}: {error}; the sound stays silent.");
+            Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {error}; using silence for it");
         }
 
         _clips[name] = clip;
+        return clip;
+    }
+
+    private AudioClip? RenderShared(SoundDefinition definition, out string? error)
+    {
+        error = null;
+        string key = _sampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+            + JsonSerializer.Serialize(definition, AudioJsonContext.Default.SoundDefinition);
+        lock (s_rendered)
+        {
+            if (s_rendered.TryGetValue(key, out var shared))
+            {
+                return shared;
+            }
+        }
+
+        if (!Synthesiser.TryRender(definition, out var clip, out string problem, _sampleRate) || clip is null)
+        {
+            error = problem;
+            return null;
+        }
+
+        lock (s_rendered)
+        {
+            if (s_rendered.Count >= MaxSharedClips)
+            {
+                s_rendered.Clear();
+            }
+
+            s_rendered[key] = clip;
+        }
+
         return clip;
     }
 

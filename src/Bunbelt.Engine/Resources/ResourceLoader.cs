@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 using Bunbelt.Engine.Logging;
 
@@ -21,6 +22,9 @@ public sealed class ResourceLoader
 
     /// <summary>A file that marks the repository root when searching upwards for the data folder.</summary>
     public const string RepositoryMarker = "Bunbelt.sln";
+
+    /// <summary>How many bad fields one file may have taken out before it is given up as a whole.</summary>
+    private const int MaxRepairs = 256;
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
@@ -98,6 +102,127 @@ public sealed class ResourceLoader
         return true;
     }
 
+    /// <summary>
+    /// Loads the named file, keeping what it can: a field whose value its type cannot hold (a
+    /// null where none is allowed, a number beyond the float range, a text for a number, an
+    /// unknown enum name, a member the type does not have) or a null list entry is reported as
+    /// one error line "file: JSON path: problem; using fallback" and left at its default (an entry
+    /// is dropped), a required member left out takes its default, and the rest of the file
+    /// loads. False, with an error logged, only when no value can be had at all: the file is
+    /// missing, unreadable or not JSON. <paramref name="problems"/> lists every report, the
+    /// failure included.
+    /// </summary>
+    public bool TryLoadWithDefaults<T>(
+        string name,
+        JsonTypeInfo<T> info,
+        [MaybeNullWhen(false)] out T value,
+        out IReadOnlyList<ResourceError> problems)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var found = new List<ResourceError>();
+        problems = found;
+        value = default;
+        if (!TryReadBytes(name, out string? filePath, out byte[]? bytes, out var failure))
+        {
+            return Fail(failure, found);
+        }
+
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(json, documentOptions: JsonErrorDiagnosis.DocumentOptionsFor(info.Options));
+        }
+        catch (JsonException)
+        {
+            // The strict reader words malformed text with its line and column.
+            return Fail(Read(name, info, out _) ?? new ResourceError(name, filePath, ResourceErrorKind.MalformedJson, "$", "malformed JSON"), found);
+        }
+
+        if (root is null)
+        {
+            return Fail(new ResourceError(name, filePath, ResourceErrorKind.WrongType, "$", $"wrong type: expected {typeof(T).Name}, found null"), found);
+        }
+
+        JsonRepair.Sweep(name, filePath, root, info, found);
+        for (int attempt = 0; ; attempt++)
+        {
+            byte[] current = System.Text.Encoding.UTF8.GetBytes(root.ToJsonString());
+            try
+            {
+                value = JsonSerializer.Deserialize(current, info);
+                break;
+            }
+            catch (JsonException ex)
+            {
+                var error = JsonErrorDiagnosis.Diagnose(name, filePath, current, ex, info) with { Line = null, Column = null };
+                if (error.Kind == ResourceErrorKind.MissingRequiredMember && attempt < MaxRepairs
+                    && JsonRepair.TryInsertDefault(root, info, error.JsonPath ?? "$", out string inserted))
+                {
+                    // A required member the sweep took out (a null) has been reported once already.
+                    if (!found.Exists(problem => problem.JsonPath == error.JsonPath))
+                    {
+                        found.Add(error with { Problem = error.Problem + "; using " + inserted });
+                    }
+
+                    continue;
+                }
+
+                // A required member without a default can still be done without in a list: its entry goes.
+                bool inEntry = error.JsonPath?.Contains('[', StringComparison.Ordinal) == true;
+                if ((error.Kind == ResourceErrorKind.MissingRequiredMember && !inEntry) || error.Kind == ResourceErrorKind.MalformedJson
+                    || attempt >= MaxRepairs
+                    || !JsonRepair.TryRemove(root, info, error.JsonPath ?? "$", out string fallback))
+                {
+                    return Fail(error, found);
+                }
+
+                found.Add(error with { Problem = error.Problem + "; using " + fallback });
+            }
+            catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                return Fail(new ResourceError(name, filePath, ResourceErrorKind.Invalid, "$", ex.Message), found);
+            }
+        }
+
+        if (value is null)
+        {
+            return Fail(new ResourceError(name, filePath, ResourceErrorKind.WrongType, "$", $"wrong type: expected {typeof(T).Name}, found null"), found);
+        }
+
+        for (int i = 0; i < found.Count; i++)
+        {
+            Log.Error(Describe(found[i]));
+        }
+
+        return true;
+
+        static bool Fail(ResourceError error, List<ResourceError> found)
+        {
+            for (int i = 0; i < found.Count; i++)
+            {
+                Log.Error(Describe(found[i]));
+            }
+
+            found.Add(error);
+            Log.Error("Could not load " + error);
+            return false;
+        }
+    }
+
+    /// <summary>A report as the log shows it: the file inside the data folder, the JSON path, the problem.</summary>
+    public static string Describe(ResourceError error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        string file = error.Kind == ResourceErrorKind.InvalidName ? error.Name : error.Name + FileExtension;
+        return string.IsNullOrEmpty(error.JsonPath) ? $"{file}: {error.Problem}" : $"{file}: {error.JsonPath}: {error.Problem}";
+    }
+
     /// <summary>Loads the named file or throws a <see cref="ResourceException"/> carrying the error.</summary>
     public T Load<T>(string name, JsonTypeInfo<T> info)
     {
@@ -143,27 +268,40 @@ public sealed class ResourceLoader
         return names;
     }
 
-    private ResourceError? Read<T>(string name, JsonTypeInfo<T> info, out T? value)
+    private bool TryReadBytes(string name, [NotNullWhen(true)] out string? filePath, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out ResourceError? error)
     {
-        value = default;
-        if (!TryGetFilePath(name, out string? filePath, out string? problem))
+        bytes = null;
+        error = null;
+        if (!TryGetFilePath(name, out filePath, out string? problem))
         {
-            return new ResourceError(name ?? string.Empty, Path.Combine(RootPath, name ?? string.Empty),
+            error = new ResourceError(name ?? string.Empty, Path.Combine(RootPath, name ?? string.Empty),
                 ResourceErrorKind.InvalidName, null, problem);
+            return false;
         }
 
-        byte[] bytes;
         try
         {
             bytes = File.ReadAllBytes(filePath);
+            return true;
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            return new ResourceError(name, filePath, ResourceErrorKind.MissingFile, null, "the file does not exist");
+            error = new ResourceError(name, filePath, ResourceErrorKind.MissingFile, null, "the file does not exist");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new ResourceError(name, filePath, ResourceErrorKind.ReadFailed, null, "the file could not be read: " + ex.Message);
+            error = new ResourceError(name, filePath, ResourceErrorKind.ReadFailed, null, "the file could not be read: " + ex.Message);
+        }
+
+        return false;
+    }
+
+    private ResourceError? Read<T>(string name, JsonTypeInfo<T> info, out T? value)
+    {
+        value = default;
+        if (!TryReadBytes(name, out string? filePath, out byte[]? bytes, out var failure))
+        {
+            return failure;
         }
 
         ReadOnlySpan<byte> json = bytes;

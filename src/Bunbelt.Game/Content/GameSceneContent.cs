@@ -32,7 +32,7 @@ public static class GameSceneContent
     {
         ArgumentNullException.ThrowIfNull(sceneManager);
         sceneManager.Registry.Register(SceneName, (world, _) => Build(world, platform, resources), loadFrames: 1);
-        LoaderScene.Register(sceneManager, SceneName);
+        LoaderScene.Register(sceneManager, SceneName, resources ?? platform?.Resources);
     }
 
     /// <summary>
@@ -62,8 +62,7 @@ public static class GameSceneContent
             var timers = world.CreateObject(nameof(TimerManager)).AddComponent<TimerManager>();
             var mediator = world.CreateObject(nameof(EventMediator)).AddComponent<EventMediator>();
 
-            var uiData = UiContent.Load(resources);
-            uiData.gameSettings = gameSettings;
+            var uiData = UiContent.Load(resources, gameSettings);
             var puzzle = PuzzleContent.Load(resources, gameSettings, PuzzleOrdersBarArea.From(uiData.screens));
             var pools = world.CreateObject(nameof(PoolManager)).AddComponent(new PoolManager
             {
@@ -96,6 +95,12 @@ public static class GameSceneContent
             var progression = ProgressionContent.Build(world, layout, room, restaurant, settings, pools, presentation, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
+            if (room.Hints is { } hints)
+            {
+                hints.text = ui.HintText;
+                hints.fallback = ui.HintText.Content;
+            }
+
             var levelManager = puzzle.AddManagers(registryObject);
             var play = ui.PlayButton.AddComponent(new Button_LoadPuzzle { venueType = file.PlayVenue, uiItemId = ui.PlayButton.Name });
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
@@ -141,7 +146,13 @@ public static class GameSceneContent
     public static GameSceneFile LoadFile(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoad(SceneResource, GameSceneJsonContext.Default.GameSceneFile, out var file, out _) ? file : new GameSceneFile();
+        if (!resources.TryLoadWithDefaults(SceneResource, GameSceneJsonContext.Default.GameSceneFile, out var file, out _))
+        {
+            return new GameSceneFile();
+        }
+
+        GameSceneFileValidator.Validate(file, new DataCheck(SceneResource));
+        return file;
     }
 
     /// <summary>
@@ -153,9 +164,7 @@ public static class GameSceneContent
     {
         var states = world.CreateObject(nameof(GameStateManager)).AddComponent(new GameStateManager
         {
-            allGameStateDataSo = resources.TryLoad(AllGameStateDataSo.ResourceName, CoreJsonContext.Default.GameStateDataFile, out var statesFile, out _)
-                ? AllGameStateDataSo.Create(world, statesFile)
-                : null,
+            allGameStateDataSo = AllGameStateDataSo.Create(world, AllGameStateDataSo.LoadFile(resources)),
         });
 
         if (BaseGameManager.TryGetInstance(world, out var existing))

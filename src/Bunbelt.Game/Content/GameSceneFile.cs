@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bunbelt.Game.Puzzle;
 
 namespace Bunbelt.Game.Content;
@@ -6,11 +7,12 @@ namespace Bunbelt.Game.Content;
 public sealed class GameSceneFile
 {
     /// <summary>Frames per second the host is capped at; 0 or less leaves it uncapped.</summary>
-    public int TargetFrameRate { get; init; } = 60;
+    [JsonRequired]
+    public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>The resource name of the restaurant room's layout.</summary>
-    public string RoomLayout { get; init; } = RoomContent.LAYOUT_NAME;
+    public string RoomLayout { get; set; } = RoomContent.LAYOUT_NAME;
 
     /// <summary>The venue the puzzle offer's play button leads from; names the offer "FoodTransition".</summary>
-    public ItemType PlayVenue { get; init; } = ItemType.Food;
+    public ItemType PlayVenue { get; set; } = ItemType.Food;
 }

@@ -141,16 +141,27 @@ public static class MonetisationContent
     /// <summary>The ad tuning; a missing, broken or out-of-range file is logged and the defaults are used.</summary>
     public static AdSettings LoadSettings(ResourceLoader resources)
     {
-        if (!resources.TryLoad(SettingsResource, MonetisationJsonContext.Default.AdSettings, out var settings, out _))
+        if (!resources.TryLoadWithDefaults(SettingsResource, MonetisationJsonContext.Default.AdSettings, out var settings, out _))
         {
             return new AdSettings();
         }
 
-        settings.interstitialAdData ??= new InterstitialAdData();
-        settings.localAdNetwork ??= new LocalAdNetworkData();
+        var check = new DataCheck(SettingsResource);
+        if (settings.interstitialAdData is null)
+        {
+            check.Report("$.interstitialAdData", "is missing", "the default countdown");
+            settings.interstitialAdData = new InterstitialAdData();
+        }
+
+        if (settings.localAdNetwork is null)
+        {
+            check.Report("$.localAdNetwork", "is missing", "the default local ad network");
+            settings.localAdNetwork = new LocalAdNetworkData();
+        }
+
         if (!settings.interstitialAdData.IsValid(out string? problem))
         {
-            Log.Error($"{SettingsResource}: interstitialAdData: {problem}; the default countdown is used.");
+            check.Report("$.interstitialAdData", problem ?? "is out of range", "the default countdown");
             settings.interstitialAdData = new InterstitialAdData();
         }
 

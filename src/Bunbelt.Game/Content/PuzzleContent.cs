@@ -78,19 +78,23 @@ public sealed class PuzzleContent
     public static PuzzleContent Load(ResourceLoader resources, GameSettings settings, PuzzleOrdersBarArea? ordersBar = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(LayoutResourceName, PuzzleJsonContext.Default.PuzzleLayoutFile, out var layout, out _))
+        if (!resources.TryLoadWithDefaults(LayoutResourceName, PuzzleJsonContext.Default.PuzzleLayoutFile, out var layout, out _))
         {
-            return Create(new PuzzleLayoutFile(), [], settings, ordersBar);
+            var levelFiles = resources.ListNames("levels").Where(name => name != LayoutResourceName);
+            layout = PuzzleLayoutValidator.FallbackLayout(levelFiles);
+            Log.Error($"{LayoutResourceName}{ResourceLoader.FileExtension}: $: cannot be loaded; using a built-in layout of {layout.belts.Count} belts with the {layout.levels.Count} level files found beside it");
         }
 
+        // A level file that cannot be read keeps its place in the order with an empty level, which
+        // the validator refuses and another level stands in for, so the saved index still points
+        // at the level the player reached.
         var levels = new List<KeyValuePair<string, PuzzleLevelFile>>(layout.levels.Count);
         for (int i = 0; i < layout.levels.Count; i++)
         {
             string name = layout.levels[i];
-            if (resources.TryLoad(name, PuzzleJsonContext.Default.PuzzleLevelFile, out var level, out _))
-            {
-                levels.Add(new(name, level));
-            }
+            levels.Add(new(name, resources.TryLoadWithDefaults(name, PuzzleJsonContext.Default.PuzzleLevelFile, out var level, out _)
+                ? level
+                : new PuzzleLevelFile()));
         }
 
         return Create(layout, levels, settings, ordersBar);
@@ -102,26 +106,36 @@ public sealed class PuzzleContent
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(settings);
         var problems = new List<string>();
-        ValidateLayout(layout, problems);
+        PuzzleLayoutValidator.Validate(layout, new DataCheck(LayoutResourceName, problems));
 
         var prefabs = new List<Prefab>(levels.Count);
+        var refused = new List<int>();
         for (int i = 0; i < levels.Count; i++)
         {
             var (name, level) = (levels[i].Key, levels[i].Value);
-            if (PuzzleLevelValidator.Validate(name, level, layout.belts.Count, problems))
+            if (level is not null && PuzzleLevelValidator.Validate(name, level, layout.belts.Count, problems))
             {
                 prefabs.Add(PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, level, settings, ordersBar));
             }
             else
             {
-                problems.Add($"{name}: the level is left out");
+                refused.Add(i);
+                prefabs.Add(null!);
             }
+        }
+
+        StandIn(levels, prefabs, refused, layout, settings, problems);
+        prefabs.RemoveAll(prefab => prefab is null);
+        if (prefabs.Count == 0 && PuzzleLevelValidator.SafeLevel(layout.belts.Count) is { } safe)
+        {
+            problems.Add($"{LayoutResourceName}{ResourceLoader.FileExtension}: $.levels: no level is listed; using a small built-in level");
+            prefabs.Add(PuzzleLevelBuilder.CreatePrefab("builtin", layout, safe, settings));
         }
 
         int resetIndex = layout.levelResetIndex;
         if (prefabs.Count > 0 && (resetIndex < 0 || resetIndex >= prefabs.Count))
         {
-            problems.Add($"{LayoutResourceName}: levelResetIndex {resetIndex} is outside the {prefabs.Count} levels; the game goes back to level 0");
+            problems.Add($"{LayoutResourceName}{ResourceLoader.FileExtension}: $.levelResetIndex: {resetIndex} is outside the {prefabs.Count} levels; using 0");
             resetIndex = 0;
         }
 
@@ -131,6 +145,47 @@ public sealed class PuzzleContent
         }
 
         return new PuzzleContent(layout, [.. prefabs], Math.Max(0, resetIndex), settings);
+    }
+
+    /// <summary>
+    /// Puts a playable level in the place of each refused one, so the order and a saved index
+    /// stay as authored: the nearest good level before it, else the first good one after it,
+    /// else a small built-in level. Only a layout without belts leaves the puzzle without levels.
+    /// </summary>
+    private static void StandIn(
+        IReadOnlyList<KeyValuePair<string, PuzzleLevelFile>> levels, List<Prefab> prefabs, List<int> refused,
+        PuzzleLayoutFile layout, GameSettings settings, List<string> problems)
+    {
+        var playable = new bool[prefabs.Count];
+        for (int i = 0; i < prefabs.Count; i++)
+        {
+            playable[i] = !refused.Contains(i);
+        }
+
+        foreach (int i in refused)
+        {
+            string name = levels[i].Key;
+            int good = Array.FindLastIndex(playable, i, ok => ok);
+            if (good < 0)
+            {
+                good = Array.FindIndex(playable, ok => ok);
+            }
+
+            if (good >= 0)
+            {
+                problems.Add($"{name}{ResourceLoader.FileExtension}: $: the level cannot be played; using {levels[good].Key} in its place");
+                prefabs[i] = PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, levels[good].Value, settings);
+            }
+            else if (PuzzleLevelValidator.SafeLevel(layout.belts.Count) is { } safe)
+            {
+                problems.Add($"{name}{ResourceLoader.FileExtension}: $: the level cannot be played and no other level can; using a small built-in level in its place");
+                prefabs[i] = PuzzleLevelBuilder.CreatePrefab(LevelName(name), layout, safe, settings);
+            }
+            else
+            {
+                problems.Add($"{name}{ResourceLoader.FileExtension}: $: the level cannot be played and the layout has no belt for any level; using nothing in its place");
+            }
+        }
     }
 
     /// <summary>
@@ -167,40 +222,5 @@ public sealed class PuzzleContent
         }
 
         return null;
-    }
-
-    private static void ValidateLayout(PuzzleLayoutFile layout, List<string> problems)
-    {
-        if (layout.belts.Count == 0)
-        {
-            problems.Add($"{LayoutResourceName}: belts is empty; no level can run");
-        }
-
-        for (int i = 0; i < layout.belts.Count; i++)
-        {
-            if (layout.belts[i].leftX >= layout.belts[i].rightX)
-            {
-                problems.Add($"{LayoutResourceName}: belts[{i}] has leftX {layout.belts[i].leftX} not left of rightX {layout.belts[i].rightX}");
-            }
-        }
-
-        if (layout.grid.slots <= 0)
-        {
-            problems.Add($"{LayoutResourceName}: grid.slots is {layout.grid.slots}; no piece could be collected");
-        }
-
-        if (!(layout.grid.jamCheckPeriod > 0f))
-        {
-            problems.Add($"{LayoutResourceName}: grid.jamCheckPeriod is {layout.grid.jamCheckPeriod}; it must be above 0");
-        }
-
-        var seen = new HashSet<PuzzlePieceType>();
-        for (int i = 0; i < layout.pieces.Count; i++)
-        {
-            if (!seen.Add(layout.pieces[i].type))
-            {
-                problems.Add($"{LayoutResourceName}: pieces[{i}] repeats the look of {layout.pieces[i].type}; the first one is used");
-            }
-        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bunbelt.Game.Puzzle;
 
 namespace Bunbelt.Game.Content;
@@ -6,5 +7,6 @@ namespace Bunbelt.Game.Content;
 public sealed class PuzzleLineEntry
 {
     public LineDirection lineDirection;
+    [JsonRequired]
     public float lineSpeed;
 }

@@ -20,4 +20,16 @@ public sealed class RoomBuild
 
     /// <summary>The kitchen's transfer pad.</summary>
     public Transfer? TransferPad { get; internal set; }
+
+    /// <summary>The room camera's framing, when the camera frames an area.</summary>
+    public RoomCameraFraming? Framing { get; internal set; }
+
+    /// <summary>What the hint bar says; its text is handed over by whoever builds the bar.</summary>
+    public RoomHintPicker? Hints { get; internal set; }
+
+    /// <summary>The word floating over each labelled pad, by the pad's name.</summary>
+    public Dictionary<string, string> Labels { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>What of each labelled pad the camera keeps whole on screen, by the pad's name.</summary>
+    public Dictionary<string, RoomViewMark> Marks { get; } = new(StringComparer.Ordinal);
 }

@@ -11,6 +11,7 @@ using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 using Timer = Bunbelt.Game.Core.Timer;
 
 namespace Bunbelt.Game.Content;
@@ -38,6 +39,17 @@ internal sealed class RoomBuilders
     private const float PadRimShare = 0.12f;
     private const float FloorThickness = 0.1f;
 
+    /// <summary>A pad label's canvas, in its pixels, and the world size of one of them.</summary>
+    private static readonly Vector2 LabelCanvasSize = new(320f, 90f);
+    private const float LabelUnitsPerPixel = 0.01f;
+
+    /// <summary>Half the cook's footprint: its body's radius and a little more.</summary>
+    private const float CookFootHalf = 0.4f;
+
+    /// <summary>Half the card that covers the cook's body standing up, its hat and a carried stack on its back.</summary>
+    private static readonly Vector2 CookCardHalf = new(0.6f, 1.25f);
+
+
     private readonly World _world;
     private readonly RoomBuild _build;
     private readonly GameSettings _gameSettings;
@@ -46,6 +58,8 @@ internal sealed class RoomBuilders
     private readonly string _source;
     private readonly List<(VirtualCamera Camera, string Follow, string Where)> _follows = [];
     private readonly List<(RoomCameraFraming Framing, string Follow, string Where)> _portraitFollows = [];
+    private readonly List<RoomLabelKeeper> _labelKeepers = [];
+    private CharacterCanvas? _playerCanvas;
 
     public RoomBuilders(World world, RoomBuild build, GameSettings gameSettings, UpgradeSettings upgradeSettings, RoomPresentation? presentation, string source)
     {
@@ -92,6 +106,12 @@ internal sealed class RoomBuilders
     /// <summary>Points each camera at the thing it follows, once every thing exists.</summary>
     public void LinkCameras()
     {
+        for (int i = 0; i < _labelKeepers.Count; i++)
+        {
+            _labelKeepers[i].framing = _build.Framing;
+            _labelKeepers[i].cam = _build.Camera;
+        }
+
         for (int i = 0; i < _follows.Count; i++)
         {
             var (camera, follow, where) = _follows[i];
@@ -112,6 +132,8 @@ internal sealed class RoomBuilders
             if (_build.Things.TryGetValue(follow, out var target))
             {
                 framing.portraitFollow = target.Transform;
+                framing.followMark = new RoomViewMark(new Vector2(CookFootHalf, CookFootHalf), CookCardHalf.Y, CookCardHalf);
+                LinkBubble(framing, target);
                 framing.Frame();
             }
             else
@@ -119,6 +141,21 @@ internal sealed class RoomBuilders
                 Log.Error($"{where}: field 'portraitFollow' names '{follow}', which is not in the room; tall windows frame the portrait area");
             }
         }
+    }
+
+    /// <summary>The cook's warning bubble, kept on screen by the camera while it shows.</summary>
+    private void LinkBubble(RoomCameraFraming framing, GameObject followed)
+    {
+        if (_playerCanvas is null || !ReferenceEquals(_playerCanvas.Transform.Parent, followed.Transform)
+            || _playerCanvas.fields.warningTextCanvasGroup is not { } group || _presentation?.screens?.characterCanvas is not { } c)
+        {
+            return;
+        }
+
+        framing.bubble = group;
+        framing.bubbleRect = group.GameObject.RectTransform;
+        framing.bubbleHeight = c.height;
+        framing.bubbleUnitsPerPixel = c.worldUnitsPerPixel;
     }
 
     private GameObject? Unknown(RoomThing thing, string where)
@@ -130,7 +167,7 @@ internal sealed class RoomBuilders
     private GameObject BuildFloor(RoomThing thing, string where)
     {
         var go = Place(thing, where);
-        var size = Vector(thing.Size, new Vector3(10f, FloorThickness, 10f), where, "size");
+        var size = Size(thing.Size, new Vector3(10f, FloorThickness, 10f), where, "size");
         go.AddComponent(new NavSurface { Size = new Vector2(size.X, size.Z) });
         go.AddComponent(new MeshRenderer
         {
@@ -147,7 +184,7 @@ internal sealed class RoomBuilders
     {
         var go = Place(thing, where);
         go.Tag = PlayerGraphic.WALL_TAG;
-        var size = Vector(thing.Size, new Vector3(1f, 2f, 1f), where, "size");
+        var size = Size(thing.Size, new Vector3(1f, 2f, 1f), where, "size");
         var center = new Vector3(0f, size.Y * 0.5f, 0f);
         go.AddComponent(new BoxCollider { Center = center, Size = size });
         go.AddComponent(new NavObstacle { Center = center, Size = size });
@@ -194,7 +231,7 @@ internal sealed class RoomBuilders
             stack = stack,
         });
         mover.animations = animations;
-        AddPresentation(go.Transform, CharacterType.Player);
+        _playerCanvas ??= AddPresentation(go.Transform, CharacterType.Player);
         go.AddComponent(new CharacterParticleHandler { aboveHead = aboveHead.Transform });
         go.AddComponent(new CharacterInteractionComponent());
         go.AddComponent(new PlayerGraphic { outline = renderers });
@@ -219,7 +256,7 @@ internal sealed class RoomBuilders
     }
 
     /// <summary>The character's sounds and the canvas over its head, when the room was given them.</summary>
-    private void AddPresentation(Transform character, CharacterType type)
+    private CharacterCanvas? AddPresentation(Transform character, CharacterType type)
     {
         if (_presentation?.audioLists is { } lists && _presentation.library is { } library)
         {
@@ -229,10 +266,7 @@ internal sealed class RoomBuilders
             });
         }
 
-        if (_presentation?.screens is { } screens)
-        {
-            UiContent.BuildCharacterCanvas(_world, character, type, screens);
-        }
+        return _presentation?.screens is { } screens ? UiContent.BuildCharacterCanvas(_world, character, type, screens) : null;
     }
 
     private GameObject BuildLoaderPad(RoomThing thing, string where)
@@ -248,7 +282,7 @@ internal sealed class RoomBuilders
         var timer = go.AddComponent(new Timer());
         timer.timerData = new TimerData(MathF.Max(thing.StandTime, 0f), isRepeating: false, restartManually: true);
         pad.timerGroundArea = timer;
-        AddStandFill(pad.visual!, timer, Vector(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size"));
+        AddStandFill(pad.visual!, timer, Size(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size"));
         _build.LoaderPad = pad;
         return go;
     }
@@ -264,7 +298,7 @@ internal sealed class RoomBuilders
     private GameObject Pad(RoomThing thing, string where, Color defaultColour, BaseGroundArea pad)
     {
         var go = Place(thing, where);
-        var size = Vector(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size");
+        var size = Size(thing.Size, new Vector3(1.6f, PadTriggerHeight, 1.6f), where, "size");
         var col = go.AddComponent(new BoxCollider
         {
             IsTrigger = true,
@@ -276,7 +310,10 @@ internal sealed class RoomBuilders
         AddPadLook(visual, size, colour);
         if (!string.IsNullOrWhiteSpace(thing.Label))
         {
-            AddLabel(go.Transform, thing.Label, thing.LabelHeight is > 0f and < 20f ? thing.LabelHeight : 1.3f);
+            float labelHeight = thing.LabelHeight is > 0f and < 20f ? thing.LabelHeight : 1.3f;
+            AddLabel(go.Transform, thing.Label, labelHeight);
+            _build.Marks[go.Name] = new RoomViewMark(new Vector2(size.X, size.Z) * 0.5f, labelHeight, LabelCanvasSize * (0.5f * LabelUnitsPerPixel));
+            _build.Labels[go.Name] = thing.Label;
         }
 
         pad.visual = visual;
@@ -344,11 +381,16 @@ internal sealed class RoomBuilders
     {
         var canvasObject = _world.CreateUiObject("Label", pad);
         canvasObject.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        canvasObject.RectTransform!.SizeDelta = new Vector2(320f, 90f);
-        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = 0.01f });
+        canvasObject.RectTransform!.SizeDelta = LabelCanvasSize;
+        canvasObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = LabelUnitsPerPixel });
         var textObject = _world.CreateUiObject("Text", canvasObject.Transform);
         textObject.RectTransform!.Stretch();
         textObject.AddComponent(new Text { Content = label, FontSize = 64f, Bold = true, Color = new Color(0.18f, 0.12f, 0.08f) });
+        _labelKeepers.Add(canvasObject.AddComponent(new RoomLabelKeeper
+        {
+            anchor = new Vector3(0f, height, 0f),
+            halfSize = LabelCanvasSize * (0.5f * LabelUnitsPerPixel),
+        }));
     }
 
     private void SetPortraitFrame(RoomCameraFraming framing, RoomThing thing, string where)
@@ -402,8 +444,10 @@ internal sealed class RoomBuilders
                     height = thing.FrameHeight > 0f ? thing.FrameHeight : 2f,
                     pitch = thing.Pitch is > 5f and < 90f ? thing.Pitch : 55f,
                     yaw = thing.RotationY,
+                    topFill = thing.ViewTop is > 0.05f and <= 1f ? thing.ViewTop : 0.92f,
                     cam = camera,
                 });
+                _build.Framing ??= framing;
                 SetPortraitFrame(framing, thing, where);
                 framing.Frame();
                 _build.Camera ??= camera;
@@ -473,6 +517,19 @@ internal sealed class RoomBuilders
         }
 
         return new Vector3(values[0], values[1], values[2]);
+    }
+
+    /// <summary>A box's size: like <see cref="Vector"/>, and every side above zero, or a wall or pad would fold inside out.</summary>
+    private static Vector3 Size(float[]? values, Vector3 fallback, string where, string field)
+    {
+        var size = Vector(values, fallback, where, field);
+        if (size.X > 0f && size.Y > 0f && size.Z > 0f)
+        {
+            return size;
+        }
+
+        Log.Error($"{where}: field '{field}' needs every side above zero; using {fallback}");
+        return fallback;
     }
 
     private static Color Colour(string? text, Color fallback, string where)

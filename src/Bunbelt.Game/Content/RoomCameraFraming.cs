@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Engine.UI;
 
 namespace Bunbelt.Game.Content;
 
@@ -9,9 +10,19 @@ namespace Bunbelt.Game.Content;
 /// backs away along its view direction until every corner of the area (floor up to
 /// <see cref="height"/>) fits the screen with a margin, for the window's current shape. A tall
 /// portrait window therefore sees the room from further away than a wide landscape one.
+/// Whatever the window, the cook and the place the hint sends it to (<see cref="SetGoal"/>)
+/// are kept whole on screen and clear of the hint bar: the view slides, then backs away, until
+/// both fit.
 /// </summary>
 public sealed class RoomCameraFraming : Behaviour
 {
+    /// <summary>Corners of each mark: four on the floor, four of its card.</summary>
+    private const int PointsPerMark = 8;
+    private const int MarkCount = 3;
+    private const int MaxBackOffSteps = 60;
+    private const float BackOffStep = 1.05f;
+    private const int RoomSearchSteps = 8;
+
     /// <summary>The area's corners on the floor: min x, min z and max x, max z.</summary>
     public Vector2 min;
     public Vector2 max;
@@ -46,26 +57,74 @@ public sealed class RoomCameraFraming : Behaviour
     /// <summary>Width (x) and depth (z) of the floor window framed around <see cref="portraitFollow"/>.</summary>
     public Vector2 portraitView;
 
-    /// <summary>Seconds the followed view takes to close most of the gap to the cook; 0 snaps.</summary>
+    /// <summary>What of the followed cook stays on screen in any window: its feet and its body.</summary>
+    public RoomViewMark followMark;
+
+    /// <summary>The warning bubble over the cook: kept on screen too while it shows, at its current size.</summary>
+    public CanvasGroup? bubble;
+    public RectTransform? bubbleRect;
+
+    /// <summary>How high the bubble's middle floats over the cook's feet, and the world size of one of its units.</summary>
+    public float bubbleHeight;
+    public float bubbleUnitsPerPixel;
+
+    /// <summary>
+    /// How far the followed view may back away, as a share of its own distance, to show the
+    /// hinted pad beside the cook. A pad further off is not shown whole: the view leans towards it
+    /// instead, so the cook stays large. Before the cook first moves the view backs away as far as
+    /// it takes, so the first view shows where to go.
+    /// </summary>
+    public float maxZoomOut = 1.35f;
+
+    /// <summary>How far, as a share of the view's half-width, a leaning view slides towards a pad it cannot show.</summary>
+    public float lean = 0.5f;
+
+    /// <summary>Seconds the view takes to close most of the gap to where it wants to be; 0 snaps.</summary>
     public float portraitSmoothTime = 0.25f;
 
     /// <summary>Share of the screen's half-width and half-height the area may fill.</summary>
     public float fill = 0.92f;
 
+    /// <summary>
+    /// Share of the screen's upper half-height a mark may reach, less than <see cref="fill"/>
+    /// so the hint bar across the top never covers the cook or a label.
+    /// </summary>
+    public float topFill = 0.92f;
+
     /// <summary>The camera whose lens and screen the framing reads.</summary>
     public Camera? cam;
 
+    private readonly Transform?[] _markAt = new Transform?[MarkCount];
+    private readonly RoomViewMark[] _marks = new RoomViewMark[MarkCount];
+    private readonly RoomViewFit _fit = new(PointsPerMark * MarkCount);
     private float _framedAspect = -1f;
     private bool _following;
+    private float _baseDistance;
     private float _distance;
-    private Vector3 _forward;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector2 _baseCentre;
     private Vector2 _viewCentre;
     private float _halfWidth;
     private float _nearDepth;
     private float _farDepth;
+    private bool _firstView = true;
+    private Vector3 _firstCookPosition;
 
     /// <summary>True while a tall window follows the cook rather than framing a fixed area.</summary>
     public bool IsFollowing => _following;
+
+    /// <summary>The thing the hint points at, kept on screen with its mark; null when there is none.</summary>
+    public Transform? Goal => _markAt[1];
+
+    /// <summary>How far the view stands back from its middle now.</summary>
+    public float Distance => _distance;
+
+    /// <summary>Keeps <paramref name="goal"/> (a pad and its label) on screen beside the cook; null lets it go.</summary>
+    public void SetGoal(Transform? goal, RoomViewMark mark)
+    {
+        _markAt[1] = goal;
+        _marks[1] = mark;
+    }
 
     protected override void Start() => Frame();
 
@@ -82,14 +141,12 @@ public sealed class RoomCameraFraming : Behaviour
             return;
         }
 
-        if (_following)
-        {
-            var goal = FollowCentre();
-            float dt = Time.DeltaTime;
-            float t = portraitSmoothTime <= 0f ? 1f : 1f - MathF.Exp(-3f * dt / portraitSmoothTime);
-            _viewCentre = Vector2.Lerp(_viewCentre, goal, t);
-            Place();
-        }
+        Solve(out var goal, out float distance);
+        float dt = Time.DeltaTime;
+        float t = portraitSmoothTime <= 0f ? 1f : 1f - MathF.Exp(-3f * dt / portraitSmoothTime);
+        _viewCentre = Vector2.Lerp(_viewCentre, goal, t);
+        _distance = MathUtil.Lerp(_distance, distance, t);
+        Place();
     }
 
     /// <summary>
@@ -114,12 +171,15 @@ public sealed class RoomCameraFraming : Behaviour
     /// towards the viewer at the bottom row and away at the top row (none when the top
     /// row sees over the horizon: the back wall then closes the view).
     /// </summary>
-    private void MeasureReach(Vector3 centre, Vector3 up, float tan, float aspect)
+    private void MeasureReach(float distance, float tan, float aspect)
     {
-        var eye = centre - (_forward * _distance);
-        _halfWidth = tan * aspect * _distance;
-        _nearDepth = ReachAlongZ(eye, _forward - (up * tan), centre.Z, 0f);
-        _farDepth = ReachAlongZ(eye, _forward + (up * tan), centre.Z, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, _rotation);
+        var up = Vector3.Transform(Vector3.UnitY, _rotation);
+        var centre = new Vector3(0f, height * 0.25f, 0f);
+        var eye = centre - (forward * distance);
+        _halfWidth = tan * aspect * distance;
+        _nearDepth = ReachAlongZ(eye, forward - (up * tan), centre.Z, 0f);
+        _farDepth = ReachAlongZ(eye, forward + (up * tan), centre.Z, 0f);
         _nearDepth = MathF.Max(0f, -_nearDepth);
         _farDepth = MathF.Max(0f, _farDepth);
     }
@@ -137,8 +197,9 @@ public sealed class RoomCameraFraming : Behaviour
 
     private void Place()
     {
+        var forward = Vector3.Transform(Vector3.UnitZ, _rotation);
         var centre = new Vector3(_viewCentre.X, height * 0.25f, _viewCentre.Y);
-        Transform.Position = centre - (_forward * _distance);
+        Transform.Position = centre - (forward * _distance);
     }
 
     /// <summary>Places this object where the area just fits, looking at its middle.</summary>
@@ -149,6 +210,12 @@ public sealed class RoomCameraFraming : Behaviour
             return;
         }
 
+        _markAt[0] = portraitFollow;
+        _marks[0] = followMark;
+        if (_firstView && portraitFollow is not null)
+        {
+            _firstCookPosition = portraitFollow.Position;
+        }
         float aspect = cam.Aspect;
         bool portrait = aspect < 1f;
         bool follow = portrait && portraitFollow is not null && portraitView.X > 0f && portraitView.Y > 0f;
@@ -161,7 +228,7 @@ public sealed class RoomCameraFraming : Behaviour
         }
 
         float pitch = portrait ? portraitPitch : this.pitch;
-        float tan = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad * 0.5f);
+        float tan = Tan();
         var rotation = MathUtil.FromEulerDegrees(pitch, yaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -178,19 +245,178 @@ public sealed class RoomCameraFraming : Behaviour
             distance = MathF.Max(distance, (MathF.Abs(Vector3.Dot(corner, up)) / (share * tan)) - ahead);
         }
 
-        Transform.Position = centre - (forward * distance);
         Transform.Rotation = rotation;
+        _rotation = rotation;
+        _fit.Pitch = pitch;
+        _fit.CentreHeight = height * 0.25f;
         _framedAspect = aspect;
         _following = follow;
-        _distance = distance;
-        _forward = forward;
-        _viewCentre = new Vector2(centre.X, centre.Z);
+        _baseDistance = distance;
+        _baseCentre = new Vector2(centre.X, centre.Z);
         if (follow)
         {
             // The window's size fixes the distance; the cook then sets where it sits.
-            MeasureReach(centre, up, tan, aspect);
-            _viewCentre = FollowCentre();
-            Place();
+            MeasureReach(_baseDistance, tan, aspect);
         }
+
+        Solve(out _viewCentre, out _distance);
+        Place();
+    }
+
+    private static Vector3 ToVector3(Vector2 floor) => new(floor.X, 0f, floor.Y);
+
+    private float Tan() => MathF.Tan(Math.Clamp(cam!.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad * 0.5f);
+
+    /// <summary>
+    /// Where the view's middle and distance want to be: the framed area, or the cook in a tall
+    /// window, slid as little as needed and backed away only as far as needed to keep every mark
+    /// whole inside the screen's margins. A followed view that would have to back away too far
+    /// for the hinted pad keeps only the cook whole and leans towards the pad.
+    /// </summary>
+    private void Solve(out Vector2 centre, out float distance)
+    {
+        var wanted = _following ? FollowCentre() : _baseCentre;
+        int count = GatherPoints(out int cookCount);
+        distance = _baseDistance;
+        centre = wanted;
+        if (count == 0 || cam is null)
+        {
+            return;
+        }
+
+        if (_firstView && portraitFollow is not null && Vector3.DistanceSquared(portraitFollow.Position, _firstCookPosition) > 0.0025f)
+        {
+            _firstView = false;
+        }
+
+        // Worked in the view's own turn about the vertical, where the screen's x is the floor's x.
+        var unturn = Quaternion.Inverse(MathUtil.FromEulerDegrees(0f, yaw, 0f));
+        var local = Vector3.Transform(new Vector3(wanted.X, 0f, wanted.Y), unturn);
+        _fit.Turn(unturn);
+
+        float tan = Tan();
+        var limits = new Vector3(Math.Clamp(fill, 0.1f, 1f) * tan * cam.Aspect, Math.Clamp(fill, 0.1f, 1f) * tan, Math.Clamp(topFill, 0.05f, 1f) * tan);
+        float cap = _following && !_firstView ? _baseDistance * MathF.Max(1f, maxZoomOut) : float.MaxValue;
+        var from = new Vector2(local.X, local.Z);
+        for (int step = 0; step < MaxBackOffSteps && distance <= cap; step++)
+        {
+            if (_fit.TryPlace(count, from, distance, limits, out var placed))
+            {
+                centre = FromLocal(InRoom(count, from, placed, distance, limits, tan, unturn), unturn);
+                return;
+            }
+
+            distance *= BackOffStep;
+        }
+
+        if (count == cookCount)
+        {
+            return;
+        }
+
+        // Too far to show whole: keep the cook whole, leaning towards the pad.
+        distance = MathF.Min(distance, cap);
+        var toward = _fit.FloorMiddle(cookCount) - from;
+        float reach = _halfWidth * Math.Clamp(lean, 0f, 1f);
+        var leaning = from + (toward.Length() > reach && toward.Length() > 1e-4f ? Vector2.Normalize(toward) * reach : toward);
+        for (int step = 0; step < MaxBackOffSteps; step++)
+        {
+            if (_fit.TryPlace(cookCount, leaning, distance, limits, out var placed))
+            {
+                centre = FromLocal(placed, unturn);
+                return;
+            }
+
+            distance *= BackOffStep;
+        }
+    }
+
+    private static Vector2 FromLocal(Vector2 placed, Quaternion unturn)
+    {
+        var world = Vector3.Transform(new Vector3(placed.X, 0f, placed.Y), Quaternion.Inverse(unturn));
+        return new Vector2(world.X, world.Z);
+    }
+
+    /// <summary>
+    /// Backed away, the view reaches further over the floor: the room, not the sky past its
+    /// walls, should fill it, so the middle moves as far towards the room as the marks allow.
+    /// </summary>
+    private Vector2 InRoom(int count, Vector2 from, Vector2 placed, float distance, Vector3 limits, float tan, Quaternion unturn)
+    {
+        if (!_following || distance <= _baseDistance * 1.001f)
+        {
+            return placed;
+        }
+
+        MeasureReach(distance, tan, cam!.Aspect);
+        var inRoom = Vector3.Transform(ToVector3(FollowCentre()), unturn);
+        MeasureReach(_baseDistance, tan, cam.Aspect);
+        var to = new Vector2(inRoom.X, inRoom.Z);
+        float reachable = 0f;
+        float blocked = 1f;
+        for (int k = 0; k < RoomSearchSteps; k++)
+        {
+            float t = k == 0 ? 1f : (reachable + blocked) * 0.5f;
+            if (_fit.TryPlace(count, Vector2.Lerp(from, to, t), distance, limits, out var roomier))
+            {
+                placed = roomier;
+                reachable = t;
+                if (k == 0)
+                {
+                    break;
+                }
+            }
+            else
+            {
+                blocked = t;
+            }
+        }
+
+        return placed;
+    }
+
+    /// <summary>
+    /// Every corner of every mark in the world, into the reused point buffer, the cook's and its
+    /// bubble's first and the hinted pad's last; returns how many, and how many are the cook's.
+    /// </summary>
+    private int GatherPoints(out int cookCount)
+    {
+        bool showing = bubble is not null && bubbleRect is not null && bubble.Alpha > 0f && bubble.GameObject.ActiveInHierarchy;
+        _markAt[2] = showing ? portraitFollow : null;
+        _marks[2] = showing
+            ? new RoomViewMark(Vector2.Zero, bubbleHeight, bubbleRect!.SizeDelta * (0.5f * bubbleUnitsPerPixel), bubbleRect.AnchoredPosition.Y * bubbleUnitsPerPixel)
+            : default;
+        var right = Vector3.Transform(Vector3.UnitX, _rotation);
+        var up = Vector3.Transform(Vector3.UnitY, _rotation);
+        _fit.Clear();
+        cookCount = 0;
+        for (int order = 0; order < MarkCount; order++)
+        {
+            // The hinted pad (slot 1) goes last.
+            int m = order == 0 ? 0 : order == 1 ? 2 : 1;
+            if (m == 1)
+            {
+                cookCount = _fit.Count;
+            }
+
+            var at = _markAt[m];
+            var mark = _marks[m];
+            if (at is null || mark.IsEmpty || !at.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var foot = at.Position;
+            var card = foot + new Vector3(0f, mark.CardHeight, 0f) + (up * mark.CardRaise);
+            for (int k = 0; k < 4; k++)
+            {
+                float sx = (k & 1) == 0 ? -1f : 1f;
+                float sy = (k & 2) == 0 ? -1f : 1f;
+                _fit.Add(foot + new Vector3(sx * mark.FloorHalfSize.X, 0f, sy * mark.FloorHalfSize.Y));
+                _fit.Add(card + (right * (sx * mark.CardHalfSize.X)) + (up * (sy * mark.CardHalfSize.Y)));
+            }
+        }
+
+        return _fit.Count;
     }
 }

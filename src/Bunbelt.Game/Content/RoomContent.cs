@@ -17,7 +17,7 @@ public static class RoomContent
 
     /// <summary>Reads the layout; a missing or broken file is logged and gives an empty room.</summary>
     public static RoomLayout LoadLayout(ResourceLoader loader, string name = LAYOUT_NAME) =>
-        loader.TryLoad(name, RoomJsonContext.Default.RoomLayout, out var layout, out _) ? layout : new RoomLayout();
+        loader.TryLoadWithDefaults(name, RoomJsonContext.Default.RoomLayout, out var layout, out _) ? layout : new RoomLayout();
 
     /// <summary>
     /// Builds the room of <c>data/scene/room.json</c> with the shared tuning of the data folder,
@@ -72,6 +72,7 @@ public static class RoomContent
             }
 
             builders.LinkCameras();
+            RoomHintBuilder.Build(world, build, layout.Hints ?? [], source);
         }
 
         return build;

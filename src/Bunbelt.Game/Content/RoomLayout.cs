@@ -1,23 +1,26 @@
 namespace Bunbelt.Game.Content;
 
-/// <summary>The authored restaurant room: a list of placed things, built in order.</summary>
+/// <summary>The authored restaurant room: a list of placed things, built in order, and the hint bar's steps.</summary>
 public sealed class RoomLayout
 {
-    public RoomThing[] Things { get; init; } = [];
+    public RoomThing[] Things { get; set; } = [];
 
-    public RoomHall? Hall { get; init; }
+    /// <summary>The hint bar's steps, tried in order; the first that applies is shown.</summary>
+    public RoomHintData[] Hints { get; set; } = [];
 
-    public RoomKitchen? Kitchen { get; init; }
+    public RoomHall? Hall { get; set; }
 
-    public RoomRegister? Register { get; init; }
+    public RoomKitchen? Kitchen { get; set; }
 
-    public RoomTable[]? Tables { get; init; }
+    public RoomRegister? Register { get; set; }
 
-    public RoomDropPoint[]? DropPoints { get; init; }
+    public RoomTable[]? Tables { get; set; }
 
-    public RoomSpawner? CustomerSpawner { get; init; }
+    public RoomDropPoint[]? DropPoints { get; set; }
 
-    public RoomWayPoints? WayPoints { get; init; }
+    public RoomSpawner? CustomerSpawner { get; set; }
 
-    public RoomProgression? Progression { get; init; }
+    public RoomWayPoints? WayPoints { get; set; }
+
+    public RoomProgression? Progression { get; set; }
 }

@@ -9,9 +9,9 @@ namespace Bunbelt.Game.Content;
 public sealed class RoomThing
 {
     /// <summary>"floor", "wall", "player", "loaderPad", "transferPad", "camera" or "light".</summary>
-    public string Kind { get; init; } = "";
+    public string Kind { get; set; } = "";
 
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>World position as [x, y, z].</summary>
     public float[]? Position { get; init; }
@@ -72,6 +72,12 @@ public sealed class RoomThing
 
     /// <summary>Camera with a portrait frame: degrees the view looks down in a tall window.</summary>
     public float PortraitPitch { get; init; }
+
+    /// <summary>
+    /// Camera with a frame: the share of the screen's upper half the cook and the hinted pad may
+    /// reach, below the hint bar across the top (0 keeps the same margin as the sides).
+    /// </summary>
+    public float ViewTop { get; init; }
 
     /// <summary>Camera: vertical field of view in degrees.</summary>
     public float FieldOfView { get; init; }

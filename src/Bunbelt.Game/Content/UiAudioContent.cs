@@ -1,5 +1,6 @@
 using Bunbelt.Engine;
 using Bunbelt.Engine.Audio;
+using Bunbelt.Engine.Audio.Synth;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Ui;
@@ -25,20 +26,30 @@ public static class UiAudioContent
     public static UiAudioData LoadLists(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoad(AudioResource, UiJsonContext.Default.UiAudioData, out var data, out _) ? data : new UiAudioData();
+        if (!resources.TryLoadWithDefaults(AudioResource, UiJsonContext.Default.UiAudioData, out var data, out _))
+        {
+            return new UiAudioData();
+        }
+
+        UiAudioValidator.Validate(data, new DataCheck(AudioResource));
+        return data;
     }
 
-    /// <summary>The synthesised sounds; a missing file is logged and gives an empty library.</summary>
+    /// <summary>
+    /// The synthesised sounds; a missing file is logged and gives an empty library, a bad field
+    /// is logged with its path and left at its default.
+    /// </summary>
     public static SoundLibrary LoadLibrary(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryGetFilePath(SoundsResource, out string? path, out string? problem))
+        string sourceName = SoundsResource + ResourceLoader.FileExtension;
+        if (!resources.TryLoadWithDefaults(SoundsResource, AudioJsonContext.Default.SoundLibraryFile, out var file, out _))
         {
-            Log.Error($"Could not find the sound definitions '{SoundsResource}': {problem}");
-            return new SoundLibrary([], sourceName: SoundsResource);
+            return new SoundLibrary([], sourceName: sourceName);
         }
 
-        return SoundLibrary.FromFile(path);
+        SoundLibraryFileValidator.Validate(file, new DataCheck(SoundsResource));
+        return new SoundLibrary(file.Sounds, sourceName: sourceName);
     }
 
     /// <summary>
@@ -54,7 +65,7 @@ public static class UiAudioContent
         var list = lists.Find(listName);
         if (list is null)
         {
-            Log.Error($"{AudioResource}: there is no controller list named '{listName}'; its controller plays nothing.");
+            Log.Error($"{AudioResource}{ResourceLoader.FileExtension}: $.controllers: there is no list named '{listName}'; using no sounds for its controller");
         }
 
         using (world.DeferAwake())
@@ -66,8 +77,8 @@ public static class UiAudioContent
             {
                 loopingSource = looping,
                 oneShotSource = oneShot,
-                loopSounds = Sounds(list?.loopSounds, library, listName, "loopSounds"),
-                oneShotSounds = Sounds(list?.oneShotSounds, library, listName, "oneShotSounds"),
+                loopSounds = Sounds(list?.loopSounds, library, ListPath(lists, list) + ".loopSounds"),
+                oneShotSounds = Sounds(list?.oneShotSounds, library, ListPath(lists, list) + ".oneShotSounds"),
             });
         }
     }
@@ -84,7 +95,10 @@ public static class UiAudioContent
         }
     }
 
-    private static Sound[] Sounds(List<UiSoundData>? entries, SoundLibrary library, string listName, string field)
+    private static string ListPath(UiAudioData lists, UiSoundListData? list) =>
+        DataCheck.Index("$.controllers", list is null ? -1 : lists.controllers.IndexOf(list));
+
+    private static Sound[] Sounds(List<UiSoundData>? entries, SoundLibrary library, string path)
     {
         if (entries is null || entries.Count == 0)
         {
@@ -97,14 +111,14 @@ public static class UiAudioContent
             var entry = entries[i];
             if (entry is null || string.IsNullOrWhiteSpace(entry.soundName))
             {
-                Log.Error($"{AudioResource}: {listName}.{field}[{i}] has no soundName; it is left out.");
+                Log.Error($"{AudioResource}{ResourceLoader.FileExtension}: {DataCheck.Index(path, i)}.soundName: no sound is named; using nothing in its place (the entry is left out)");
                 continue;
             }
 
             var clip = library.Get(entry.soundName);
             if (clip is null)
             {
-                Log.Error($"{AudioResource}: {listName}.{field}[{i}] '{entry.soundName}' has no clip in {library.SourceName}; it is left out.");
+                Log.Error($"{AudioResource}{ResourceLoader.FileExtension}: {DataCheck.Index(path, i)}.soundName: '{entry.soundName}' has no clip in {library.SourceName}; using nothing in its place (the entry is left out)");
                 continue;
             }
 

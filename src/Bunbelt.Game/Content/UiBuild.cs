@@ -13,6 +13,9 @@ public sealed class UiBuild
     public required ScreenOrientationLayout Orientation { get; init; }
     public required Canvas ScreensCanvas { get; init; }
     public required BaseUIPanel GamePanel { get; init; }
+
+    /// <summary>The words of the hint bar over the restaurant.</summary>
+    public required Text HintText { get; init; }
     public required BaseUIPanel PuzzlePanel { get; init; }
 
     /// <summary>The notice under the orders bar that a match did not count.</summary>

@@ -31,17 +31,20 @@ public static class UiContent
     public const string CheckMark = "\u2713";
 
     /// <summary>Reads the screen and icon files and the shared tuning; a bad file is logged and its defaults are used.</summary>
-    public static UiContentData Load(ResourceLoader resources)
+    /// <remarks>With <paramref name="gameSettings"/>, the shared tuning already loaded is used rather than read (and reported) again.</remarks>
+    public static UiContentData Load(ResourceLoader resources, GameSettings? gameSettings = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var data = new UiContentData { gameSettings = GameSettings.LoadOrDefault(resources) };
-        if (resources.TryLoad(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
+        var data = new UiContentData { gameSettings = gameSettings ?? GameSettings.LoadOrDefault(resources) };
+        if (resources.TryLoadWithDefaults(ScreensResource, UiJsonContext.Default.UiScreensData, out var screens, out _))
         {
+            UiScreensValidator.Validate(screens, new DataCheck(ScreensResource));
             data.screens = screens;
         }
 
-        if (resources.TryLoad(IconsResource, UiJsonContext.Default.UiIconsData, out var icons, out _))
+        if (resources.TryLoadWithDefaults(IconsResource, UiJsonContext.Default.UiIconsData, out var icons, out _))
         {
+            UiIconsValidator.Validate(icons, new DataCheck(IconsResource));
             data.icons = icons;
         }
 
@@ -79,7 +82,7 @@ public static class UiContent
             var hudCanvas = b.Canvas("GameHudCanvas", gamePanelObject.Transform, 0, reference, canvases);
             var hintBar = b.TopBar("HintBar", hudCanvas.Transform, s.hudBarHeight);
             b.Image(hintBar, palette.HudBar, 0f, raycast: false);
-            b.Label("Hint", hintBar.Transform, UiContentBuilder.Fill, s.texts.gameHint, s.fontSizes.body, palette.HudText, bold: false);
+            var hint = b.Label("Hint", hintBar.Transform, UiContentBuilder.Fill, s.texts.gameHint, s.fontSizes.body, palette.HudText, bold: false);
 
             var screensCanvas = b.Canvas("ScreensCanvas", root.Transform, 10, reference, canvases);
 
@@ -144,6 +147,7 @@ public static class UiContent
                 IconManager = iconManager,
                 TransitionCanvas = transition,
                 Joystick = joystick,
+                HintText = hint,
                 PlayButton = playButton,
                 CloseButton = closeButton,
                 WinReturnButton = winReturn,
@@ -205,14 +209,24 @@ public static class UiContent
             var money = b.Label("MoneyGain", go.Transform, new UiPlacement(new(0.5f, 1f), new(0.5f, 1f), Vector2.Zero, new(size.X, screens.fontSizes.body * 1.3f)),
                 "", screens.fontSizes.body, palette.MoneyText, bold: true);
 
+            // The bubble sits over the canvas's middle, high enough over the character to clear a
+            // carried stack and the label of a pad it stands on, and as wide as its words.
             var warningSize = Pair(c.warningSize, new Vector2(400f, 110f), "characterCanvas.warningSize");
-            var warningObject = b.Rect("Warning", go.Transform, new UiPlacement(new(0.5f, 0f), new(0.5f, 0f), Vector2.Zero, warningSize));
+            var warningObject = b.Rect("Warning", go.Transform, new UiPlacement(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, c.warningRaise), warningSize));
             var warningGroup = warningObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
             var background = b.Rect("Background", warningObject.Transform, UiContentBuilder.Fill);
             b.Image(background, palette.WarningBack, warningSize.Y * 0.5f, raycast: false);
             var tip = b.Label("Text", warningObject.Transform, UiContentBuilder.Fill, "", screens.fontSizes.warning, palette.CardText, bold: true);
-            tip.GameObject.RectTransform!.Stretch(16f, 8f, 16f, 8f);
+            tip.Wrap = false;
             var warningText = warningObject.AddComponent(new WarningText { rectBackground = background.RectTransform, textToolTip = tip });
+            warningObject.AddComponent(new TextFit
+            {
+                label = tip,
+                box = warningObject.RectTransform,
+                margin = c.warningMargin,
+                minWidth = warningSize.Y * 2f,
+                maxWidth = c.warningMaxWidth,
+            });
 
             var orderObject = b.Rect("DeliveryOrder", go.Transform, new UiPlacement(new(0.5f, 0f), new(0.5f, 0f), Vector2.Zero, warningSize));
             var orderGroup = orderObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });

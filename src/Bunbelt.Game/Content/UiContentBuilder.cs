@@ -57,13 +57,29 @@ internal sealed class UiContentBuilder(World world, UiScreensData screens, UiPal
         return go.AddComponent(new Text { Content = content, FontSize = size, Color = color, Bold = bold, RaycastTarget = false });
     }
 
-    /// <summary>A rounded button with a centred label; the engine button tints its own image.</summary>
-    public GameObject Button(string name, Transform parent, UiPlacement placement, string label, Color back, float fontSize)
+    /// <summary>
+    /// A rounded button with a centred label; the engine button tints its own image. A button
+    /// that fits its text grows or shrinks across to the label with a margin on each side.
+    /// </summary>
+    public GameObject Button(string name, Transform parent, UiPlacement placement, string label, Color back, float fontSize, bool fitText = true)
     {
         var go = Rect(name, parent, placement);
         var image = Image(go, back, MathF.Min(screens.rounded, placement.Size.Y * 0.5f), raycast: true);
         go.AddComponent(new Button { TargetGraphic = image });
-        Label("Label", go.Transform, Fill, label, fontSize, palette.ButtonText, bold: true);
+        var text = Label("Label", go.Transform, Fill, label, fontSize, palette.ButtonText, bold: true);
+        text.Wrap = false;
+        if (fitText)
+        {
+            go.AddComponent(new TextFit
+            {
+                label = text,
+                box = go.RectTransform,
+                margin = screens.buttonMargin,
+                minWidth = screens.buttonMinWidth,
+                maxWidth = screens.buttonMaxWidth,
+            });
+        }
+
         return go;
     }
 
@@ -164,7 +180,7 @@ internal sealed class UiContentBuilder(World world, UiScreensData screens, UiPal
         playButton = Button("Button_LoadPuzzle", card.Transform, BottomButton(), screens.texts.playButton, palette.Win, screens.fontSizes.button);
         var closeSize = UiContent.Pair(screens.closeButtonSize, new Vector2(110f, 110f), "closeButtonSize");
         var close = Button("Button_Close", card.Transform, new UiPlacement(new(1f, 1f), new(0.5f, 0.5f), new(-closeSize.X * 0.4f, -closeSize.Y * 0.4f), closeSize),
-            screens.texts.closeButton, palette.CloseButton, screens.fontSizes.button);
+            screens.texts.closeButton, palette.CloseButton, screens.fontSizes.button, fitText: false);
         close.GetComponent<Image>()!.Rounded = closeSize.Y * 0.5f;
         closeButton = close.AddComponent(new Button_Switch_UI
         {

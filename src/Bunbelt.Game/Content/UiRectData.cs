@@ -26,7 +26,7 @@ public sealed class UiRectData
             return new Vector2(values[0], values[1]);
         }
 
-        Log.Error($"{UiContent.ScreensResource}: {where} must be two numbers; using ({fallback.X}, {fallback.Y}).");
+        Log.Error($"{UiContent.ScreensResource}.json: $.{where}: must be two numbers; using ({fallback.X}, {fallback.Y})");
         return fallback;
     }
 }

@@ -13,9 +13,23 @@ public sealed class UiScreensData
     public float rounded = 36f;
     public float[] cardSize = [900f, 820f];
     public float[] buttonSize = [620f, 150f];
+
+    /// <summary>Space between a button's label and its left and right edges.</summary>
+    public float buttonMargin = 56f;
+
+    /// <summary>The narrowest a button gets however short its label, so it stays an easy target.</summary>
+    public float buttonMinWidth = 420f;
+
+    /// <summary>The widest a button grows inside its card; a longer label is set smaller.</summary>
+    public float buttonMaxWidth = 780f;
     public float[] closeButtonSize = [110f, 110f];
     public float hudBarHeight = 150f;
-    public UiOrientedRectData taskBar = new();
+    /// <summary>The orders bar: across the top of a tall screen, in the top-left corner of a wide one.</summary>
+    public UiOrientedRectData taskBar = new()
+    {
+        portrait = new UiRectData { anchor = [0.5f, 1f], pivot = [0.5f, 1f], position = [0f, -40f], size = [1020f, 300f] },
+        landscape = new UiRectData { anchor = [0f, 1f], pivot = [0f, 1f], position = [40f, -40f], size = [1020f, 300f] },
+    };
     public float[] taskIconSize = [170f, 200f];
     public float taskIconSpacing = 24f;
 

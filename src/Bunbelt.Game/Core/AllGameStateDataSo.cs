@@ -41,14 +41,32 @@ public sealed class AllGameStateDataSo
         }
 
         var resources = GameWorld.Platform?.Resources;
-        if (resources is null || !resources.TryLoad(ResourceName, CoreJsonContext.Default.GameStateDataFile, out var file, out _))
+        if (resources is null)
         {
             Log.Error(MissingError);
             return null;
         }
 
-        s_instance = Create(world, file);
+        s_instance = Create(world, LoadFile(resources));
         return s_instance;
+    }
+
+    /// <summary>
+    /// The authored states, mended so the game's four states are there; when the file cannot be
+    /// read, <see cref="MissingError"/> is logged and each state is used under its own name.
+    /// </summary>
+    public static GameStateDataFile LoadFile(ResourceLoader resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        if (!resources.TryLoadWithDefaults(ResourceName, CoreJsonContext.Default.GameStateDataFile, out var file, out _))
+        {
+            Log.Error(MissingError);
+            Log.Error($"{ResourceName}{ResourceLoader.FileExtension}: $: cannot be loaded; using the game's four states, each under its own name");
+            return GameStateDataFileValidator.Defaults();
+        }
+
+        GameStateDataFileValidator.Validate(file, new DataCheck(ResourceName));
+        return file;
     }
 
     /// <summary>Builds the states of <paramref name="file"/> on a holder object; an unknown state class is logged and left out.</summary>

@@ -60,11 +60,27 @@ public sealed class AllLevelsDataSo
         return s_shared;
     }
 
+    /// <summary>
+    /// The shipped asset mended to sets of the scenes in <paramref name="knownScenes"/>; when it
+    /// cannot be read or no set is left, that is logged and <paramref name="fallback"/> is used.
+    /// </summary>
+    public static AllLevelsDataSo LoadOrDefault(ResourceLoader resources, AllLevelsDataSo fallback, IReadOnlyCollection<string> knownScenes)
+    {
+        ArgumentNullException.ThrowIfNull(fallback);
+        if (TryLoad(resources, out var levels) && AllLevelsDataSoValidator.Validate(levels, knownScenes, new DataCheck(ResourceName)))
+        {
+            return levels;
+        }
+
+        Log.Error($"{ResourceName}{ResourceLoader.FileExtension}: $: no scene set can be loaded from it; using the game's built-in scene sets");
+        return fallback;
+    }
+
     /// <summary>Loads the shipped asset; a missing or invalid one logs <see cref="MissingError"/> and gives none.</summary>
     public static bool TryLoad(ResourceLoader resources, [NotNullWhen(true)] out AllLevelsDataSo? levels)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (resources.TryLoad(ResourceName, CoreJsonContext.Default.AllLevelsDataSo, out var loaded, out _))
+        if (resources.TryLoadWithDefaults(ResourceName, CoreJsonContext.Default.AllLevelsDataSo, out var loaded, out _))
         {
             levels = loaded;
             return true;

@@ -66,8 +66,12 @@ public sealed record GameSettings
     public static GameSettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return resources.TryLoad(ResourceName, CoreJsonContext.Default.GameSettings, out var settings, out _)
-            ? settings
-            : new GameSettings();
+        if (!resources.TryLoadWithDefaults(ResourceName, CoreJsonContext.Default.GameSettings, out var settings, out _))
+        {
+            return new GameSettings();
+        }
+
+        GameSettingsValidator.Validate(settings, new DataCheck(ResourceName));
+        return settings;
     }
 }

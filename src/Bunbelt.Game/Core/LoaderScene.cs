@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Engine.Resources;
 using Bunbelt.Engine.Scenes;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Ui;
@@ -22,11 +23,17 @@ public static class LoaderScene
     /// Registers <see cref="Defs.SCENE_NAME_LOADER"/> with the scene manager; loading it brings
     /// <paramref name="gameSceneName"/> in behind the loading bar.
     /// </summary>
-    public static SceneDefinition Register(SceneManager sceneManager, string gameSceneName)
+    /// <remarks>
+    /// With <paramref name="resources"/>, the scene sets are the authored ones of
+    /// <see cref="AllLevelsDataSo.ResourceName"/>, checked against the registered scenes, and the
+    /// built-in set stands in when the file cannot be used.
+    /// </remarks>
+    public static SceneDefinition Register(SceneManager sceneManager, string gameSceneName, ResourceLoader? resources = null)
     {
         ArgumentNullException.ThrowIfNull(sceneManager);
         ArgumentException.ThrowIfNullOrWhiteSpace(gameSceneName);
-        return sceneManager.Registry.Register(Defs.SCENE_NAME_LOADER, (world, _) => Build(world, gameSceneName), loadFrames: 1);
+        return sceneManager.Registry.Register(Defs.SCENE_NAME_LOADER, (world, _) => Build(world, gameSceneName,
+            resources is null ? LevelsFor(gameSceneName) : AllLevelsDataSo.LoadOrDefault(resources, LevelsFor(gameSceneName), sceneManager.Registry.Names)), loadFrames: 1);
     }
 
     /// <summary>The one scene set the loader brings in at start: the game scene, which becomes active.</summary>
@@ -42,7 +49,7 @@ public static class LoaderScene
         ],
     };
 
-    private static void Build(World world, string gameSceneName)
+    private static void Build(World world, string gameSceneName, AllLevelsDataSo levels)
     {
         var cameraObject = world.CreateObject(LoaderCameraName);
         cameraObject.Transform.Position = new Vector3(0f, 1f, -10f);
@@ -54,7 +61,7 @@ public static class LoaderScene
 
         var loaderObject = world.CreateObject(LoaderName);
         var loader = loaderObject.AddComponent<BaseAsyncSceneLoader>();
-        loaderObject.AddComponent(new SceneLoadManager { baseAsyncSceneLoader = loader, allLevelsDataSo = LevelsFor(gameSceneName) });
+        loaderObject.AddComponent(new SceneLoadManager { baseAsyncSceneLoader = loader, allLevelsDataSo = levels });
     }
 
     /// <summary>The loading screen under the loader scene's own UI manager, which registers it by key.</summary>

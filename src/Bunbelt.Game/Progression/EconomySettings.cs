@@ -151,12 +151,13 @@ public sealed class EconomySettings
     public static EconomySettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.EconomySettings, out var settings, out _))
+        if (!resources.TryLoadWithDefaults(ResourceName, SettingsJsonContext.Default.EconomySettings, out var settings, out _))
         {
             return new EconomySettings();
         }
 
         settings.Repair();
+        EconomySettingsValidator.Validate(settings, new DataCheck(ResourceName));
         return settings;
     }
 
@@ -192,7 +193,7 @@ public sealed class EconomySettings
             return value;
         }
 
-        Log.Error($"{ResourceName}.json: {field} is null; its default is used");
+        Log.Error($"{ResourceName}.json: $.{field}: null; using its default");
         return fallback;
     }
 
@@ -204,7 +205,7 @@ public sealed class EconomySettings
         }
 
         float fallback = prices.Length > 0 ? prices[^1] : DefaultSpotPrice;
-        Log.Error($"EconomySettings: a {type} spot asks for price {index}, but purchaseSpotPrices.{field} holds {prices.Length}; {fallback} is used");
+        Log.Error($"{ResourceName}.json: $.purchaseSpotPrices.{field}: a {type} spot asks for price {index}, but the list holds {prices.Length}; using {fallback}");
         return fallback;
     }
 

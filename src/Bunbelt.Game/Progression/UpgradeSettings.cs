@@ -135,7 +135,7 @@ public sealed class UpgradeSettings
     public static UpgradeSettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.UpgradeSettings, out var settings, out _))
+        if (!resources.TryLoadWithDefaults(ResourceName, SettingsJsonContext.Default.UpgradeSettings, out var settings, out _))
         {
             return new UpgradeSettings();
         }
@@ -158,6 +158,7 @@ public sealed class UpgradeSettings
             }
         }
 
+        UpgradeSettingsValidator.Validate(settings, new DataCheck(ResourceName));
         return settings;
     }
 
@@ -168,16 +169,25 @@ public sealed class UpgradeSettings
             return table;
         }
 
-        Log.Error($"{ResourceName}.json: {field} is null; it is read as empty");
+        Log.Error($"{ResourceName}.json: $.{field}: null; using an empty table");
         return [];
     }
 
+    /// <summary>A level table shorter than the upgrades need is filled up with its last level, so no upgrade reads past its end.</summary>
     private static T[] CheckTable<T>(T[]? table, string field)
     {
         var checkedTable = NotNull(table, field);
         if (checkedTable.Length < LEVEL_TABLE_LENGTH)
         {
-            Log.Error($"{ResourceName}.json: {field} holds {checkedTable.Length} levels; the upgrades need {LEVEL_TABLE_LENGTH}");
+            bool padded = checkedTable.Length > 0;
+            Log.Error($"{ResourceName}.json: $.{field}: holds {checkedTable.Length} levels; the upgrades need {LEVEL_TABLE_LENGTH}; using "
+                + (padded ? "its last level for the missing ones" : "no upgrade levels"));
+            if (padded)
+            {
+                int length = checkedTable.Length;
+                Array.Resize(ref checkedTable, LEVEL_TABLE_LENGTH);
+                Array.Fill(checkedTable, checkedTable[length - 1], length, LEVEL_TABLE_LENGTH - length);
+            }
         }
 
         return checkedTable;

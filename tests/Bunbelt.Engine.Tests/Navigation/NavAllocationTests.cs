@@ -1,10 +1,11 @@
 using System.Numerics;
 using Bunbelt.Engine.Navigation;
-using Xunit.Abstractions;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Engine.Tests.Navigation;
 
-public class NavAllocationTests(ITestOutputHelper output)
+[Collection(AllocationCollection.Name)]
+public class NavAllocationTests
 {
     /// <summary>Sends its agent back and forth between two points, re-planning at every arrival.</summary>
     private sealed class Shuttle : Behaviour
@@ -61,15 +62,10 @@ public class NavAllocationTests(ITestOutputHelper output)
             Assert.True(s.Trips >= 3, $"a walker made only {s.Trips} legs while warming up");
         }
 
-        const int Frames = 600;
         int movingBefore = CountMoving(world);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(Frames, Dt);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationMeter.AssertSteadyStateAllocatesNothing("600 frames of 60 walking agents", () => world.StepFrames(600, Dt));
 
-        output.WriteLine($"60 agents, {Frames} frames: {allocated} bytes ({(double)allocated / Frames:F1} per frame)");
         Assert.True(movingBefore > 30, $"only {movingBefore} agents were walking during the measurement");
-        Assert.Equal(0, allocated);
     }
 
     private static int CountMoving(World world)

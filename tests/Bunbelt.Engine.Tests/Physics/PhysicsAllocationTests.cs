@@ -1,9 +1,11 @@
 using System.Numerics;
 using Bunbelt.Engine.Physics;
+using Bunbelt.Testing;
 using static Bunbelt.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Bunbelt.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class PhysicsAllocationTests
 {
     /// <summary>200 floor pads in a 20 x 10 grid, 60 walking bodies circling over them, and walls round the edge.</summary>
@@ -46,12 +48,9 @@ public class PhysicsAllocationTests
         int enters = pads.Sum(p => p.Enters);
         int exits = pads.Sum(p => p.Exits);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(300, Dt);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationMeter.AssertSteadyStateAllocatesNothing("300 frames of pads and walkers", () => world.StepFrames(300, Dt));
 
         Assert.True(pads.Sum(p => p.Enters) > enters && pads.Sum(p => p.Exits) > exits,
             "the walkers should keep entering and leaving pads while measured");
-        Assert.True(allocated == 0, $"300 steady frames allocated {allocated} bytes");
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Bunbelt.Engine.Physics;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Testing;
 using static Bunbelt.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Bunbelt.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class PointerPressTests
 {
     private static readonly Vector2 Centre = new(270f, 480f); // the default screen is 540 x 960
@@ -78,14 +80,13 @@ public class PointerPressTests
             Frame(world, Centre, held: i % 2 == 0);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        AllocationMeter.AssertAllocatesNothing("50 presses", () =>
         {
-            Frame(world, Centre, held: i % 2 == 0);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 100; i++)
+            {
+                Frame(world, Centre, held: i % 2 == 0);
+            }
+        });
         Assert.Equal(60, piece.Presses);
-        Assert.True(allocated == 0, $"50 presses allocated {allocated} bytes");
     }
 }

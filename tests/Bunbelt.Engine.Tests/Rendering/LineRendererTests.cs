@@ -1,9 +1,11 @@
 using System.Numerics;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class LineRendererTests
 {
     private static readonly Vector3[] s_route = [new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 0f, 2f), new(3f, 0f, 2f)];
@@ -29,18 +31,18 @@ public class LineRendererTests
     public void RefillingWithNoMorePointsAllocatesNothing()
     {
         var line = new World().CreateObject("Route").AddComponent<LineRenderer>();
-        Span<Vector3> points = stackalloc Vector3[100];
+        var points = new Vector3[100];
         line.SetPositions(points);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        AllocationMeter.AssertAllocatesNothing("refilling a line of 100 points", () =>
         {
-            points[0] = new Vector3(i, 0f, 0f);
-            line.SetPositions(points[..(100 - i)]);
-            line.PositionCount = 100;
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 50; i++)
+            {
+                points[0] = new Vector3(i, 0f, 0f);
+                line.SetPositions(points.AsSpan(0, 100 - i));
+                line.PositionCount = 100;
+            }
+        });
         Assert.Equal(100, line.PositionCount);
     }
 

@@ -8,6 +8,7 @@ namespace Bunbelt.Engine.Tests.Resources;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip)]
 [JsonSerializable(typeof(FixtureLevel))]
+[JsonSerializable(typeof(FixtureTuning))]
 internal sealed partial class FixtureJsonContext : JsonSerializerContext
 {
 }

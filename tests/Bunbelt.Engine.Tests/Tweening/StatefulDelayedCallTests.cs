@@ -1,8 +1,10 @@
 using Bunbelt.Engine;
 using Bunbelt.Engine.Tweening;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class StatefulDelayedCallTests
 {
     private const float Dt = 0.125f;
@@ -89,11 +91,7 @@ public class StatefulDelayedCallTests
         Action<GameObject> touch = o => sum += o.IsAlive() ? 1 : 0;
         Run(world, addInt, touch, target);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(world, addInt, touch, target);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"scheduling, killing and running stateful delayed calls allocated {allocated} bytes");
+        AllocationMeter.AssertAllocatesNothing("scheduling, killing and running stateful delayed calls", () => Run(world, addInt, touch, target));
         Assert.Equal(2 * 20 * (1 + 1), sum);
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Tweening;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenAllocationTests
 {
     private const int Count = 500;
@@ -27,20 +29,16 @@ public class TweenAllocationTests
         Start(tweens, transforms);
         world.StepFrames(5, Dt);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(10, Dt);
-        long stepping = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        before = GC.GetAllocatedBytesForCurrentThread();
-        tweens.KillAll();
-        world.Step(Dt);
-        Start(tweens, transforms);
-        world.StepFrames(3, Dt);
-        long recreating = GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationMeter.AssertSteadyStateAllocatesNothing($"stepping {Count} running tweens", () => world.StepFrames(10, Dt));
+        AllocationMeter.AssertSteadyStateAllocatesNothing($"re-creating {Count} tweens from the pool", () =>
+        {
+            tweens.KillAll();
+            world.Step(Dt);
+            Start(tweens, transforms);
+            world.StepFrames(3, Dt);
+        });
 
         Assert.Equal(Count, tweens.ActiveCount);
-        Assert.True(stepping == 0, $"stepping {Count} running tweens allocated {stepping} bytes");
-        Assert.True(recreating == 0, $"re-creating {Count} tweens from the pool allocated {recreating} bytes");
     }
 
     private static void Start(TweenEngine tweens, Transform[] transforms)

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.UI;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public class UiAllocationTests
 {
     [Fact]
@@ -57,10 +59,6 @@ public class UiAllocationTests
         var bar = world.UiLayout.Elements[^1];
         Assert.True(bar.IsOnScreen, "the world bars should be in view, or the test measures nothing");
         Assert.NotNull(world.UiRaycaster.RaycastAt(bar.ScreenRect.Center));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"200 warm frames of UI layout and ray cast allocated {allocated} bytes");
+        AllocationMeter.AssertSteadyStateAllocatesNothing("200 frames of UI layout and ray cast", () => Frames(200));
     }
 }

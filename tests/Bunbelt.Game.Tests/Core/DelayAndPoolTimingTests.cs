@@ -106,7 +106,7 @@ public class DelayAndPoolTimingTests
     }
 
     [Fact]
-    public void UnknownEaseNameFallsBackToTheDefaultsAndNamesTheFieldAndFile()
+    public void UnknownEaseNameFallsBackToTheDefaultEaseAndNamesTheFieldAndFileKeepingTheRest()
     {
         using var t = new GameTestWorld();
         using var folder = new TempDataFolder();
@@ -115,10 +115,12 @@ public class DelayAndPoolTimingTests
 
         var settings = GameSettings.LoadOrDefault(new ResourceLoader(folder.Path));
 
-        Assert.Equal(new GameSettings().stackOffsetY, settings.stackOffsetY);
-        var error = Assert.Single(t.Log.Errors).Message;
-        Assert.Contains("game_settings", error, StringComparison.Ordinal);
-        Assert.Contains("gridJumpEase", error, StringComparison.Ordinal);
+        Assert.Equal(2f, settings.stackOffsetY);
+        Assert.Equal(new GameSettings().gridJumpEase, settings.gridJumpEase);
+        var error = Assert.Single(t.Log.Errors, l => l.Message.Contains("gridJumpEase", StringComparison.Ordinal)).Message;
+        Assert.Contains("settings/game_settings.json: $.gridJumpEase: ", error, StringComparison.Ordinal);
         Assert.Contains("Wobbly", error, StringComparison.Ordinal);
+        Assert.Contains("; using the default", error, StringComparison.Ordinal);
+        Assert.True(t.Log.Errors.Count() == 1, string.Join(" | ", t.Log.Errors));
     }
 }

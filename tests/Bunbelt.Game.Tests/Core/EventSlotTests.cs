@@ -1,4 +1,5 @@
 using Bunbelt.Game.Core;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Game.Tests.Core;
 
@@ -99,23 +100,22 @@ public class EventSlotTests
             slot.Remove(handlers[i]);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 10; round++)
+        AllocationMeter.AssertAllocatesNothing("adding, raising and removing 40 handlers", () =>
         {
-            for (int i = 0; i < handlers.Length; i++)
+            for (int round = 0; round < 10; round++)
             {
-                slot.Add(handlers[i]);
-            }
+                for (int i = 0; i < handlers.Length; i++)
+                {
+                    slot.Add(handlers[i]);
+                }
 
-            slot.Raise(true);
-            for (int i = handlers.Length - 1; i >= 0; i--)
-            {
-                slot.Remove(handlers[i]);
+                slot.Raise(true);
+                for (int i = handlers.Length - 1; i >= 0; i--)
+                {
+                    slot.Remove(handlers[i]);
+                }
             }
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"adding, raising and removing 40 handlers allocated {allocated} bytes");
+        });
     }
 
     [Fact]

@@ -193,7 +193,7 @@ public class SettingsTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void ABadTuningFileIsLoggedWithFileAndFieldAndGivesDefaults(string file, string json, string field)
+    public void ABadTuningValueIsLoggedWithFileAndFieldAndGivesItsDefault(string file, string json, string field)
     {
         using var t = new GameTestWorld();
         using var folder = new TempDataFolder();
@@ -208,7 +208,7 @@ public class SettingsTests
         {
             var settings = UpgradeSettings.LoadOrDefault(resources);
             Assert.Equal((1, 20, 2f), (settings.fillForEach, settings.fillBarCapacity, settings.playerBaseSpeed));
-            Assert.Empty(settings.upgradeSpeedDatas);
+            Assert.Equal(UpgradeSettings.LEVEL_TABLE_LENGTH, settings.GetSpeedLevels(CharacterType.Player).Length);
         }
         else
         {
@@ -217,9 +217,8 @@ public class SettingsTests
             Assert.Equal(0, settings.GetFoodPrice(FoodType.Burger));
         }
 
-        var error = Assert.Single(t.Log.Errors).Message;
-        Assert.Contains(file, error, StringComparison.Ordinal);
-        Assert.Contains(field, error, StringComparison.Ordinal);
+        Assert.Contains(t.Log.Errors, l => l.Message.StartsWith($"settings/{file}.json: $.", StringComparison.Ordinal)
+            && l.Message.Contains(field, StringComparison.Ordinal) && l.Message.Contains("; using ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -238,10 +237,9 @@ public class SettingsTests
         var settings = UpgradeSettings.LoadOrDefault(resources);
 
         Assert.Equal(3, settings.fillForEach);
-        Assert.Equal([3, 4], settings.GetCapacityLevels(CharacterType.Player));
-        Assert.Empty(settings.upgradeSpeedDatas);
-        Assert.Equal(2, t.Log.Errors.Count());
-        Assert.True(t.Log.Contains(LogLevel.Error, "upgradeCapacityDatas[0].capacityLevels holds 2 levels"), "the short table is not named");
-        Assert.True(t.Log.Contains(LogLevel.Error, "upgradeSpeedDatas is null"), "the missing table is not named");
+        Assert.Equal([3, 4, 4, 4, 4], settings.GetCapacityLevels(CharacterType.Player));
+        Assert.Equal([2f, 2f, 2f, 2f, 2f], settings.GetSpeedLevels(CharacterType.Player));
+        Assert.True(t.Log.Contains(LogLevel.Error, "settings/upgrade_settings.json: $.upgradeCapacityDatas[0].capacityLevels: holds 2 levels; the upgrades need 5; using its last level for the missing ones"), "the short table is not named");
+        Assert.True(t.Log.Contains(LogLevel.Error, "settings/upgrade_settings.json: $.upgradeSpeedDatas: null is not allowed here; using the default []"), "the missing table is not named");
     }
 }

@@ -1,4 +1,5 @@
 using Bunbelt.Game.Core;
+using Bunbelt.Testing;
 using static Bunbelt.Game.Tests.Core.GameTestWorld;
 using Timer = Bunbelt.Game.Core.Timer;
 
@@ -181,12 +182,10 @@ public class TimerTests
         }
 
         t.Step(20);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int endsBefore = ends;
+        AllocationMeter.AssertAllocatesNothing("100 frames of 1,000 running timers", () => t.Step(100));
 
         Assert.Equal(1000, TimerManager.Instance.TimerCount);
-        Assert.True(ends > 1000, "the timers must actually be ending and restarting while measured");
-        Assert.True(allocated == 0, $"100 frames of 1,000 running timers allocated {allocated} bytes");
+        Assert.True(ends - endsBefore > 1000, "the timers must actually be ending and restarting while measured");
     }
 }

@@ -1,9 +1,11 @@
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
+using Bunbelt.Testing;
 using static Bunbelt.Game.Puzzle.PuzzlePieceType;
 
 namespace Bunbelt.Game.Tests.Puzzle;
 
+[Collection(AllocationCollection.Name)]
 public class PuzzleAllocationTests
 {
     private static readonly PuzzlePieceType[] ThreeTypes = [Meat, Cheese, Tomato];
@@ -31,13 +33,9 @@ public class PuzzleAllocationTests
         PlayRound(p);
         PlayRound(p);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        PlayRound(p);
-        PlayRound(p);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int rounds = AllocationMeter.AssertSteadyStateAllocatesNothing("a round of three matches", () => PlayRound(p));
 
-        Assert.Equal(12, matches);
-        Assert.True(allocated == 0, $"two rounds of three matches allocated {allocated} bytes after warm-up");
+        Assert.Equal(3 * (2 + rounds), matches);
     }
 
     [Fact]

@@ -70,19 +70,24 @@ public class PuzzleContentTests
         Assert.All(p.Edit.lines, line => Assert.Equal(line.lineSpeed, line.spawnRate));
     }
 
-    public static TheoryData<string, Action<PuzzleLevelFile>, string> BadLevels => new()
+    public static TheoryData<string, Action<PuzzleLevelFile>, string, bool> BadLevels => new()
     {
-        { "a task for a type no belt carries", l => l.tasks[0].type = Onion, "tasks[0].type Onion is not in objects" },
-        { "no tasks and no random tasks", l => l.tasks.Clear(), "tasks is empty" },
-        { "random tasks from too few types", l => l.randomTasks = true, "randomTasks needs at least 5 different types" },
-        { "a standing belt", l => l.lineSettings[1].lineSpeed = 0f, "lineSettings[1].lineSpeed is 0" },
-        { "more belts than the layout has", l => l.lineSettings.Add(new PuzzleLineEntry { lineSpeed = 1f }), "lineSettings has 4 belts" },
-        { "an upside-down speed range", l => (l.randomLines, l.lineSpeedRange) = (true, [2f, 1f]), "lineSpeedRange must be" },
+        // why, the spoiling, the report after the file's name, whether another level stands in
+        { "a task for a type no belt carries", l => l.tasks[0].type = Onion, "$.tasks[0].type: Onion is not in $.objects", true },
+        { "no tasks and no random tasks", l => l.tasks.Clear(), "$.tasks: no task the level could be won by", true },
+        { "no ingredients", l => l.objects.Clear(), "$.objects: no ingredient is listed", true },
+        { "no belts", l => l.lineSettings.Clear(), "$.lineSettings: no belt is listed; using another level in its place", true },
+        { "a task of no pieces", l => l.tasks.Add(new PuzzleTaskEntry { count = 0, type = Meat }), "$.tasks[1].count: 0 must be at least 1; using nothing in its place (the task is dropped)", false },
+        { "random tasks from too few types", l => l.randomTasks = true, "$.randomTasks: random tasks need at least 5 different types in $.objects, found 2; using false", false },
+        { "a standing belt", l => l.lineSettings[1].lineSpeed = 0f, "$.lineSettings[1].lineSpeed: 0 must be above 0; using 1", false },
+        { "a runaway belt", l => l.lineSettings[0].lineSpeed = float.PositiveInfinity, "$.lineSettings[0].lineSpeed: Infinity is not a finite number; using 1", false },
+        { "more belts than the layout has", l => l.lineSettings.Add(new PuzzleLineEntry { lineSpeed = 1f }), "$.lineSettings: 4 belts, but the layout has room for 3; using the first 3", false },
+        { "an upside-down speed range", l => (l.randomLines, l.lineSpeedRange) = (true, [2f, 1f]), "$.lineSpeedRange: must be [lowest, highest]", false },
     };
 
     [Theory]
     [MemberData(nameof(BadLevels))]
-    public void ALevelThatCouldNotRunOrBeWonIsLeftOutWithTheFileAndFieldLogged(string because, Action<PuzzleLevelFile> spoil, string expected)
+    public void ABadLevelIsMendedOrStoodInForWithTheFileFieldAndFallbackLogged(string because, Action<PuzzleLevelFile> spoil, string expected, bool standsIn)
     {
         using var t = new GameTestWorld();
         var good = PuzzleFixture.Level(1f, [Cheese, Meat], (3, Cheese));
@@ -91,8 +96,21 @@ public class PuzzleContentTests
 
         var content = PuzzleContent.Create(PuzzleFixture.Layout(), [new("levels/good", good), new("levels/bad", bad)], new GameSettings());
 
-        Assert.True(content.LevelPrefabs.Count == 1, $"{because}: the bad level must be left out");
-        Assert.True(t.Log.Contains("levels/bad: " + expected), $"{because}: expected a warning with '{expected}'");
-        Assert.True(t.Log.Contains("levels/bad: the level is left out"));
+        Assert.True(content.LevelPrefabs.Count == 2, $"{because}: the bad level must keep its place");
+        Assert.True(t.Log.Contains("levels/bad.json: " + expected), $"{because}: expected a warning with '{expected}', got: {string.Join(" | ", t.Log.Lines)}");
+        Assert.Equal(standsIn, t.Log.Contains("levels/bad.json: $: the level cannot be played; using levels/good in its place"));
+    }
+
+    [Fact]
+    public void WithNoGoodLevelABuiltInOneStandsInSoThePuzzleStillRuns()
+    {
+        using var t = new GameTestWorld();
+        var bad = PuzzleFixture.Level(1f, [Cheese, Meat], (3, Cheese));
+        bad.objects.Clear();
+
+        var content = PuzzleContent.Create(PuzzleFixture.Layout(), [new("levels/bad", bad)], new GameSettings());
+
+        Assert.Single(content.LevelPrefabs);
+        Assert.True(t.Log.Contains("levels/bad.json: $: the level cannot be played and no other level can; using a small built-in level in its place"));
     }
 }

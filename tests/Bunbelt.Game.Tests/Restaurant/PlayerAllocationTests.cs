@@ -1,7 +1,9 @@
 using Bunbelt.Engine.Input;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Game.Tests.Restaurant;
 
+[Collection(AllocationCollection.Name)]
 public class PlayerAllocationTests
 {
     [Fact]
@@ -11,11 +13,7 @@ public class PlayerAllocationTests
         room.Stack.AddObjectToStack(room.World.CreateObject("Crate"));
         Walk(room);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(room);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"steering, poses, the wall check and the pad contacts allocated {allocated} bytes over one walk");
+        AllocationMeter.AssertSteadyStateAllocatesNothing("a walk on and off the pad (steering, poses, the wall check, the pad contacts)", () => Walk(room));
     }
 
     /// <summary>Right onto the loader pad, a pause on it past its stand time, and back left off it.</summary>

@@ -48,7 +48,9 @@ public class RoomContentTests
         var camera = game.World.MainCamera!;
         var toPlayer = player.Transform.Position - camera.Transform.Position;
         Assert.True(camera.Transform.Position.Y > 3f && toPlayer.Z > 0f, "the camera looks at the player from above and behind");
-        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(toPlayer)) > 0.99f);
+        // The view may sit beside the player, to show the pad it should walk to as well.
+        var onScreen = camera.WorldToScreenPoint(player.Transform.Position);
+        Assert.True(onScreen.Z > 0f && onScreen.X is > 0f and < 540f && onScreen.Y is > 0f and < 960f, $"the player is off screen at {onScreen}");
         Assert.NotNull(game.World.FindObjectOfType<DirectionalLight>());
     }
 
@@ -156,7 +158,7 @@ public class RoomContentTests
     }
 
     [Fact]
-    public void ALayoutFileWithAnUnknownFieldIsRefusedNamingTheFileAndField()
+    public void AnUnknownFieldOfALayoutIsReportedNamingTheFileAndFieldAndTheRestIsKept()
     {
         using var game = new GameTestWorld();
         using var folder = new TempDataFolder();
@@ -165,7 +167,7 @@ public class RoomContentTests
 
         var layout = RoomContent.LoadLayout(new ResourceLoader(folder.Path));
 
-        Assert.Empty(layout.Things);
-        Assert.Contains(game.Log.Errors, l => l.Message.Contains("room.json") && l.Message.Contains("hieght"));
+        Assert.Equal("wall", Assert.Single(layout.Things).Kind);
+        Assert.Contains(game.Log.Errors, l => l.Message.StartsWith("scene/room.json: $.things[0].hieght: unknown member", StringComparison.Ordinal));
     }
 }

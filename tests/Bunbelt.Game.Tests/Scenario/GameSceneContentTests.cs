@@ -40,7 +40,7 @@ public class GameSceneContentTests
             run.Step(4);
 
             Assert.Null(build.Room.Player);
-            Assert.Null(build.LevelManager.puzzleLevel);
+            Assert.True(build.LevelManager.puzzleLevel is not null, "with no layout and no level, a built-in level must still be played");
             foreach (var file in new[] { GameSceneContent.SceneResource, RoomContent.LAYOUT_NAME, PuzzleContent.LayoutResourceName, UiContent.ScreensResource })
             {
                 Assert.True(run.Log.Contains(file), $"nothing in the log names the missing '{file}'");

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Bunbelt.Testing;
 
 namespace Bunbelt.Game.Tests.Scenario;
 
 /// <summary>The composed game, frame by frame, once warm: walking the room and a level running on its belts allocate nothing.</summary>
+[Collection(AllocationCollection.Name)]
 public class SteadyStateAllocationTests
 {
     [Fact]
@@ -18,12 +20,11 @@ public class SteadyStateAllocationTests
         game.Drag(new Vector2(0f, 200f), seconds: 1f);
         game.Drag(new Vector2(0f, -200f), seconds: 1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Drag(new Vector2(0f, 200f), seconds: 1f);
-        game.Drag(new Vector2(0f, -200f), seconds: 1f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"two seconds of walking the room allocated {allocated} bytes");
+        AllocationMeter.AssertSteadyStateAllocatesNothing("a walk there and back across the room", () =>
+        {
+            game.Drag(new Vector2(0f, 200f), seconds: 1f);
+            game.Drag(new Vector2(0f, -200f), seconds: 1f);
+        });
     }
 
     [Fact]
@@ -34,10 +35,6 @@ public class SteadyStateAllocationTests
         // Warm for half a minute: the piece pools and the tween pool reach their working size.
         game.StepSeconds(30f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.StepSeconds(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"ten seconds of belts allocated {allocated} bytes");
+        AllocationMeter.AssertSteadyStateAllocatesNothing("five seconds of belts", () => game.StepSeconds(5f));
     }
 }

@@ -6,11 +6,11 @@ namespace Bunbelt.Engine.Audio.Synth;
 /// </summary>
 public sealed record Envelope
 {
-    public float Attack { get; init; } = 0.005f;
+    public float Attack { get; set; } = 0.005f;
 
-    public float Decay { get; init; } = 0.05f;
+    public float Decay { get; set; } = 0.05f;
 
-    public float Sustain { get; init; } = 0.7f;
+    public float Sustain { get; set; } = 0.7f;
 
-    public float Release { get; init; } = 0.05f;
+    public float Release { get; set; } = 0.05f;
 }

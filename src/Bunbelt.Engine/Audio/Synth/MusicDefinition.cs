@@ -4,7 +4,7 @@ namespace Bunbelt.Engine.Audio.Synth;
 public sealed record MusicDefinition
 {
     /// <summary>Beats per minute.</summary>
-    public float Tempo { get; init; } = 120f;
+    public float Tempo { get; set; } = 120f;
 
-    public IReadOnlyList<MusicVoice> Voices { get; init; } = [];
+    public IReadOnlyList<MusicVoice> Voices { get; set; } = [];
 }

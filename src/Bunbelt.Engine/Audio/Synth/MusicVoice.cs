@@ -7,15 +7,15 @@ namespace Bunbelt.Engine.Audio.Synth;
 /// </summary>
 public sealed record MusicVoice
 {
-    public Waveform Waveform { get; init; } = Waveform.Square;
+    public Waveform Waveform { get; set; } = Waveform.Square;
 
-    public string Notes { get; init; } = "";
+    public string Notes { get; set; } = "";
 
     /// <summary>Loudness of this line in the mix, 0..1.</summary>
-    public float Volume { get; init; } = 0.5f;
+    public float Volume { get; set; } = 0.5f;
 
-    public Envelope? Envelope { get; init; }
+    public Envelope? Envelope { get; set; }
 
     /// <summary>Cut-off in hertz of a gentle low-pass on this line alone (see <see cref="SoundDefinition.LowPass"/>); none when absent.</summary>
-    public float? LowPass { get; init; }
+    public float? LowPass { get; set; }
 }

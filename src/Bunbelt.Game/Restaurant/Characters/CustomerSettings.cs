@@ -26,30 +26,18 @@ public sealed class CustomerSettings
 
     /// <summary>
     /// The shipped tuning, or a new record's defaults when the file is missing or invalid (the
-    /// loader has then logged the file, the field and the problem). A negative value, which
+    /// loader has then logged the file, the field and the problem). A value out of range, which
     /// would stack the queue backwards or never let anyone in, is logged and replaced by its default.
     /// </summary>
     public static CustomerSettings LoadOrDefault(ResourceLoader resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.CustomerSettings, out var settings, out _))
+        if (!resources.TryLoadWithDefaults(ResourceName, SettingsJsonContext.Default.CustomerSettings, out var settings, out _))
         {
             return new CustomerSettings();
         }
 
-        var defaults = new CustomerSettings();
-        if (settings.distanceBetweenCustomers < 0f || !float.IsFinite(settings.distanceBetweenCustomers))
-        {
-            Log.Error($"{ResourceName}.json: distanceBetweenCustomers is {settings.distanceBetweenCustomers}; it must be a finite fraction of 0 or more, so {defaults.distanceBetweenCustomers} is used");
-            settings.distanceBetweenCustomers = defaults.distanceBetweenCustomers;
-        }
-
-        if (settings.customerLimit < 0)
-        {
-            Log.Error($"{ResourceName}.json: customerLimit is {settings.customerLimit}; it must be 0 or more, so {defaults.customerLimit} is used");
-            settings.customerLimit = defaults.customerLimit;
-        }
-
+        CustomerSettingsValidator.Validate(settings, new DataCheck(ResourceName));
         return settings;
     }
 }

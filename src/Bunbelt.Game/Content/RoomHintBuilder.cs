@@ -1,0 +1,94 @@
+using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
+using Bunbelt.Game.Restaurant.Stations;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// Builds the hint bar's steps of the room, once every thing of it exists: each step's target
+/// found by name, its words finished with the target's label, and the picker that shows them.
+/// </summary>
+internal static class RoomHintBuilder
+{
+    /// <summary>The text in a hint step's words replaced by its target's label.</summary>
+    public const string PAD_TOKEN = "{pad}";
+
+    private static readonly string[] s_conditionNames = Array.ConvertAll(Enum.GetNames<RoomHintCondition>(), name => char.ToLowerInvariant(name[0]) + name[1..]);
+
+    /// <summary>
+    /// The hint bar's steps, once every thing exists: each step's target found by name, its words
+    /// finished with the target's label. A step naming no known thing is logged and skipped.
+    /// </summary>
+    public static void Build(World world, RoomBuild build, RoomHintData[] hints, string source)
+    {
+        var steps = new List<RoomHintStep>(hints.Length);
+        for (int i = 0; i < hints.Length; i++)
+        {
+            string where = $"{source}: hints[{i}]";
+            var hint = hints[i];
+            if (hint is null)
+            {
+                Log.Error($"{where} is empty; skipped");
+                continue;
+            }
+
+            if (!TryParseCondition(hint.When, out var condition))
+            {
+                Log.Error($"{where}: field 'when' '{hint.When}' is not one of {string.Join(", ", s_conditionNames)}; skipped");
+                continue;
+            }
+
+            var step = new RoomHintStep { condition = condition, text = hint.Text ?? "" };
+            if (!string.IsNullOrWhiteSpace(hint.Target))
+            {
+                if (!build.Things.TryGetValue(hint.Target, out var target))
+                {
+                    Log.Error($"{where}: field 'target' names '{hint.Target}', which is not in the room; skipped");
+                    continue;
+                }
+
+                step.target = target.Transform;
+                step.pad = target.GetComponent<BaseGroundArea>();
+                step.mark = build.Marks.TryGetValue(hint.Target, out var mark) ? mark : default;
+                if (build.Labels.TryGetValue(hint.Target, out var label))
+                {
+                    step.text = step.text.Replace(PAD_TOKEN, label, StringComparison.Ordinal);
+                }
+            }
+
+            if (step.text.Contains(PAD_TOKEN, StringComparison.Ordinal))
+            {
+                Log.Warning($"{where}: field 'text' names {PAD_TOKEN} but its target has no label");
+            }
+
+            if (condition == RoomHintCondition.StandingOnTarget && step.pad is null)
+            {
+                Log.Error($"{where}: 'standingOnTarget' needs a pad as its target; skipped");
+                continue;
+            }
+
+            steps.Add(step);
+        }
+
+        if (steps.Count == 0 && hints.Length == 0)
+        {
+            return;
+        }
+
+        var picker = world.CreateObject("Hints").AddComponent(new RoomHintPicker
+        {
+            steps = [.. steps],
+            player = build.Player,
+            framing = build.Framing,
+        });
+        build.Hints = picker;
+    }
+
+    /// <summary>A condition by its name in camel case ("emptyHanded"); a number or an unknown name is refused.</summary>
+    private static bool TryParseCondition(string? text, out RoomHintCondition condition)
+    {
+        condition = default;
+        return !string.IsNullOrEmpty(text) && char.IsLetter(text[0]) && !text.Contains(',')
+            && Enum.TryParse(text, ignoreCase: true, out condition) && Enum.IsDefined(condition);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Bunbelt.Engine;
+using Bunbelt.Engine.Rendering;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>
+/// Keeps a pad's floating label readable at the edge of the view: while the pad's middle is on
+/// screen, a label that would be cut by the screen's side, or hidden under the hint bar, slides
+/// along the screen just far enough to show whole, and never much further than its own
+/// half-width from over its pad.
+/// </summary>
+public sealed class RoomLabelKeeper : Behaviour
+{
+    /// <summary>The point over the pad the label floats at, relative to the pad.</summary>
+    public Vector3 anchor;
+
+    /// <summary>Half the label's width and height in the room.</summary>
+    public Vector2 halfSize;
+
+    /// <summary>The view's margins: the same as the room camera keeps for the cook.</summary>
+    public RoomCameraFraming? framing;
+
+    public Camera? cam;
+
+    protected override void LateUpdate() => Keep();
+
+    /// <summary>Places the label for the camera's pose now.</summary>
+    public void Keep()
+    {
+        var pad = Transform.Parent;
+        if (pad is null)
+        {
+            return;
+        }
+
+        var home = pad.Position + anchor;
+        var camera = cam ?? World.MainCamera;
+        if (camera is null || framing is null)
+        {
+            Transform.Position = home;
+            return;
+        }
+
+        var screen = World.Screen;
+        var middle = camera.WorldToScreenPoint(pad.Position);
+        var at = camera.WorldToScreenPoint(home);
+        if (at.Z <= 0f || middle.Z <= 0f || middle.X < 0f || middle.X > screen.Width || middle.Y < 0f || middle.Y > screen.Height)
+        {
+            Transform.Position = home;
+            return;
+        }
+
+        // Room units per pixel at the label's depth, across and up the screen.
+        float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad * 0.5f);
+        float perPixel = 2f * at.Z * tan / MathF.Max(1f, screen.Height);
+        float halfWidth = halfSize.X / perPixel;
+        float halfHeight = halfSize.Y / perPixel;
+        float side = screen.Width * (1f - Math.Clamp(framing.fill, 0.1f, 1f)) * 0.5f;
+        float top = screen.Height * (1f - Math.Clamp(framing.topFill, 0.05f, 1f)) * 0.5f;
+
+        float dx = 0f;
+        if (at.X - halfWidth < side)
+        {
+            dx = side - (at.X - halfWidth);
+        }
+        else if (at.X + halfWidth > screen.Width - side)
+        {
+            dx = screen.Width - side - (at.X + halfWidth);
+        }
+
+        // Screen y grows downwards: a label reaching under the bar moves down the screen.
+        float dy = at.Y - halfHeight < top ? top - (at.Y - halfHeight) : 0f;
+        float limit = halfWidth + side;
+        dx = Math.Clamp(dx, -limit, limit);
+        dy = Math.Clamp(dy, 0f, limit);
+        var t = camera.Transform;
+        Transform.Position = home + (t.Right * (dx * perPixel)) - (t.Up * (dy * perPixel));
+    }
+}
