@@ -30,6 +30,15 @@ public static class ProgressionContent
         {
             Log.Error($"{source}: there is no 'progression' section; nothing can be bought");
         }
+        else
+        {
+            Required(data.Spots, source, "spots");
+            Required(data.Areas, source, "areas");
+            Required(data.Rooms, source, "rooms");
+            Required(data.Gates, source, "gates");
+            Required(data.CameraVisits, source, "cameraVisits");
+            Required(data.SavedObjects, source, "savedObjects");
+        }
 
         using (world.DeferAwake())
         {
@@ -82,6 +91,14 @@ public static class ProgressionContent
             environment.register = Named(things, data.Register, source, "progression.register");
             environment.savedGameobjects = NamedAll(things, data.SavedObjects, source, "progression.savedObjects");
             return build;
+        }
+    }
+
+    private static void Required<T>(T[]? list, string source, string field)
+    {
+        if (list is null)
+        {
+            Log.Error($"{source}: field 'progression.{field}' is missing; the restaurant has none");
         }
     }
 
@@ -150,6 +167,11 @@ public static class ProgressionContent
 
             var root = world.CreateObject(string.IsNullOrWhiteSpace(area.Name) ? "Area" + i : area.Name);
             var builders = new RoomBuilders(world, room, settings.gameSettings, settings.upgradeSettings, presentation, $"{where} things");
+            if (area.Things is null)
+            {
+                Log.Error($"{where}: field 'things' is missing; the area opens as bare ground");
+            }
+
             var parts = area.Things ?? [];
             for (int t = 0; t < parts.Length; t++)
             {
