@@ -10,6 +10,7 @@ public static class BenchScenarios
         static () => new EngineServicesScenario(),
         static () => new PuzzleBenchScenario(),
         static () => new RestaurantBenchScenario(),
+        static () => new FullRestaurantBenchScenario(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

@@ -68,9 +68,7 @@ public class PurchaseSpotNew : BaseGroundArea, ISaveLoad
         data.remainingPrice = Math.Clamp(data.remainingPrice, 0f, data.fullPrice);
         data.remainingPriceVisual = data.remainingPrice;
         UpdateVisual();
-        _found.Clear();
-        GameObject.GetComponents(_found);
-        completeBehaviours = [.. _found];
+        CollectCompleteBehaviours();
         if (timerGroundArea is { } timer)
         {
             timer.onTimerEnded.Add(_payTick ??= PayTick);
@@ -122,6 +120,12 @@ public class PurchaseSpotNew : BaseGroundArea, ISaveLoad
             return;
         }
 
+        // Opened and bought in one frame, before it started: its effects are not collected yet.
+        if (completeBehaviours.Length == 0)
+        {
+            CollectCompleteBehaviours();
+        }
+
         _completing = StartRoutine(CompleteCo(delay));
     }
 
@@ -159,6 +163,13 @@ public class PurchaseSpotNew : BaseGroundArea, ISaveLoad
     }
 
     public void Save(SaveData saveData) => BaseSource.Prefs(this)?.SetFloat(Name, data.remainingPrice);
+
+    private void CollectCompleteBehaviours()
+    {
+        _found.Clear();
+        GameObject.GetComponents(_found);
+        completeBehaviours = [.. _found];
+    }
 
     private float FullPrice() => economySettings.GetPurchaseSpotPrice(data.type, data.index);
 
