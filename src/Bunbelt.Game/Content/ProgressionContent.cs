@@ -122,6 +122,11 @@ public static class ProgressionContent
             Add(restaurant.Tables[i]);
         }
 
+        for (int i = 0; i < restaurant.DropPoints.Count; i++)
+        {
+            Add(restaurant.DropPoints[i]);
+        }
+
         return things;
     }
 
@@ -180,6 +185,12 @@ public static class ProgressionContent
                 {
                     built.Transform.SetParent(root.Transform, true);
                 }
+            }
+
+            var contents = NamedAll(things, area.Contents, where, "contents");
+            for (int c = 0; c < contents.Length; c++)
+            {
+                contents[c].Transform.SetParent(root.Transform, true);
             }
 
             var walls = NamedAll(things, area.Intersections, where, "intersections");

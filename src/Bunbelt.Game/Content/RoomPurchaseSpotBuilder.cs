@@ -20,7 +20,7 @@ internal static class RoomPurchaseSpotBuilder
 {
     public const float TriggerHeight = 1f;
     public const float PadHeight = 0.04f;
-    public const float SignHeight = 1.7f;
+    public const float SignHeight = 1.4f;
     public static readonly Vector3 DefaultSize = new(1.6f, 1f, 1.6f);
     public static readonly Color FillColour = new(0.98f, 0.86f, 0.25f);
 
@@ -135,13 +135,13 @@ internal static class RoomPurchaseSpotBuilder
     {
         var canvas = world.CreateUiObject("Sign", visual);
         canvas.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
-        canvas.RectTransform!.SizeDelta = new Vector2(300f, 150f);
+        canvas.RectTransform!.SizeDelta = new Vector2(190f, 100f);
         canvas.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, Billboard = true, WorldUnitsPerPixel = 0.01f });
         var back = world.CreateUiObject("Back", canvas.Transform);
         back.RectTransform!.Stretch();
         back.AddComponent(new Image { Color = new Color(0.15f, 0.12f, 0.10f, 0.72f) });
-        var title = Line(world, canvas.Transform, "Title", label, 40f, new Vector2(0f, 0.55f), new Vector2(1f, 1f), new Color(1f, 0.95f, 0.85f));
-        var price = Line(world, canvas.Transform, "Price", "", 60f, new Vector2(0f, 0f), new Vector2(1f, 0.6f), FillColour);
+        var title = Line(world, canvas.Transform, "Title", label, 30f, new Vector2(0f, 0.55f), new Vector2(1f, 1f), new Color(1f, 0.95f, 0.85f));
+        var price = Line(world, canvas.Transform, "Price", "", 46f, new Vector2(0f, 0f), new Vector2(1f, 0.6f), FillColour);
         return (title, price);
     }
 
