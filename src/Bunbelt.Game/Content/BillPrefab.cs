@@ -14,6 +14,7 @@ internal static class BillPrefab
     public const string NAME = "Bill";
     public const string MODEL_NAME = "Bill";
     public static readonly Vector3 NoteSize = new(0.32f, 0.04f, 0.48f);
+    public static readonly Vector3 TriggerSize = new(0.3f, 0.04f, 0.44f);
     public static readonly Color NoteColour = new(0.30f, 0.72f, 0.35f);
 
     public static Prefab Create(EconomySettings economy, BaseSourceDataSo money, PoolObject pool) => new(NAME, go =>
@@ -21,7 +22,9 @@ internal static class BillPrefab
         go.AddComponent(new CollectableSource { economySettings = economy, source = money, poolObject_CollectableMoney = pool });
         go.AddComponent(new MeshRenderer { Model = MODEL_NAME, Shape = PrimitiveShape.Cube, LocalOffset = new Vector3(0f, NoteSize.Y * 0.5f, 0f), LocalSize = NoteSize, Color = NoteColour });
 
-        // Reaches up to a walking body's middle, so stepping over the pile picks it up.
-        go.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 0.4f, 0f), Size = new Vector3(0.45f, 0.8f, 0.6f) });
+        // A touch smaller than the note and its place in a pile, so the bills of one pile never
+        // touch each other (a pile of thirty would otherwise keep hundreds of contacts alive);
+        // a body standing on the pile reaches every one of them.
+        go.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, NoteSize.Y * 0.5f, 0f), Size = TriggerSize });
     });
 }

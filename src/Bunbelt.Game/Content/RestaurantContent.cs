@@ -25,7 +25,13 @@ public static class RestaurantContent
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(pools);
-        var hall = layout.Hall ?? new RoomHall();
+        var hall = layout.Hall;
+        if (hall is null)
+        {
+            Engine.Logging.Log.Error($"{source}: hall: the section is missing; the hall keeps its doors closed until a purchase opens it");
+            hall = new RoomHall();
+        }
+
         var money = CurrencyFile.LoadMoney(resources);
 
         using (world.DeferAwake())

@@ -29,38 +29,45 @@ public static class RestaurantHudBuilder
             return (null, null);
         }
 
-        var hud = resources.TryLoad(RoomHud.ResourceName, RoomJsonContext.Default.RoomHud, out var loaded, out _) ? loaded : new RoomHud();
-        string where = RoomHud.ResourceName;
-        float top = -(hintBarHeight + hud.Margin);
+        var hud = resources.TryLoadWithDefaults(RoomHud.ResourceName, RoomJsonContext.Default.RoomHud, out var loaded, out _) ? loaded : new RoomHud();
+        var check = new DataCheck(RoomHud.ResourceName);
+        var look = new HudLook(
+            check.InRange(hud.Margin, 0f, 400f, "$.margin", 24f),
+            Pair(hud.MoneySize, new Vector2(330f, 112f), check, "$.moneySize"),
+            Pair(hud.XpSize, new Vector2(470f, 112f), check, "$.xpSize"),
+            check.Positive(hud.FontSize, "$.fontSize", 58f, 300f),
+            check.Positive(hud.SmallFontSize, "$.smallFontSize", 40f, 300f),
+            check.Positive(hud.FillDuration, "$.fillDuration", 0.5f, 10f));
+        float top = -(hintBarHeight + look.Margin);
         using (world.DeferAwake())
         {
-            return (Money(world, canvas, money, hud, top, where), Xp(world, canvas, hud, top, where));
+            return (Money(world, canvas, money, hud, look, top, check), Xp(world, canvas, hud, look, top, check));
         }
     }
 
-    private static BaseSourceUi Money(World world, Transform canvas, BaseSourceDataSo money, RoomHud hud, float top, string where)
+    private static BaseSourceUi Money(World world, Transform canvas, BaseSourceDataSo money, RoomHud hud, HudLook look, float top, DataCheck check)
     {
-        var size = Pair(hud.MoneySize, new Vector2(330f, 112f), where, "moneySize");
-        var box = Rect(world, "MoneyCounter", canvas, new UiPlacement(new(0f, 1f), new(0f, 1f), new(hud.Margin, top), size));
-        box.AddComponent(new Image { Color = RoomPieces.Colour(hud.MoneyBack, new Color(0.18f, 0.16f, 0.15f, 0.9f), where, "moneyBack"), Rounded = size.Y * 0.5f, RaycastTarget = false });
+        var size = look.MoneySize;
+        var box = Rect(world, "MoneyCounter", canvas, new UiPlacement(new(0f, 1f), new(0f, 1f), new(look.Margin, top), size));
+        box.AddComponent(new Image { Color = Colour(hud.MoneyBack, new Color(0.18f, 0.16f, 0.15f, 0.9f), check, "$.moneyBack"), Rounded = size.Y * 0.5f, RaycastTarget = false });
         var icon = Rect(world, "Icon", box.Transform, new UiPlacement(new(0f, 0.5f), new(0f, 0.5f), new(10f, 0f), new(size.Y - 16f, size.Y - 16f)))
             .AddComponent(new Image { Color = Color.White, RaycastTarget = false, PreserveAspect = true });
         var text = Rect(world, "Amount", box.Transform, new UiPlacement(new(1f, 0.5f), new(1f, 0.5f), new(-18f, 0f), new(size.X - size.Y - 24f, size.Y)))
-            .AddComponent(new Text { Content = "0", FontSize = hud.FontSize, Bold = true, Color = RoomPieces.Colour(hud.MoneyText, new Color(0.55f, 0.92f, 0.48f), where, "moneyText"), RaycastTarget = false });
+            .AddComponent(new Text { Content = "0", FontSize = look.FontSize, Bold = true, Color = Colour(hud.MoneyText, new Color(0.55f, 0.92f, 0.48f), check, "$.moneyText"), RaycastTarget = false });
         return box.AddComponent(new BaseSourceUi { baseSourceDataSo = money, currentSource = text, sourceIcon = icon });
     }
 
-    private static XPUI Xp(World world, Transform canvas, RoomHud hud, float top, string where)
+    private static XPUI Xp(World world, Transform canvas, RoomHud hud, HudLook look, float top, DataCheck check)
     {
-        var size = Pair(hud.XpSize, new Vector2(470f, 112f), where, "xpSize");
-        var textColour = RoomPieces.Colour(hud.XpText, new Color(1f, 0.97f, 0.92f), where, "xpText");
-        var fillColour = RoomPieces.Colour(hud.XpFill, new Color(0.96f, 0.76f, 0.26f), where, "xpFill");
-        var box = Rect(world, "XpBar", canvas, new UiPlacement(new(1f, 1f), new(1f, 1f), new(-hud.Margin, top), size));
-        box.AddComponent(new Image { Color = RoomPieces.Colour(hud.XpBack, new Color(0.18f, 0.16f, 0.15f, 0.9f), where, "xpBack"), Rounded = size.Y * 0.5f, RaycastTarget = false });
+        var size = look.XpSize;
+        var textColour = Colour(hud.XpText, new Color(1f, 0.97f, 0.92f), check, "$.xpText");
+        var fillColour = Colour(hud.XpFill, new Color(0.96f, 0.76f, 0.26f), check, "$.xpFill");
+        var box = Rect(world, "XpBar", canvas, new UiPlacement(new(1f, 1f), new(1f, 1f), new(-look.Margin, top), size));
+        box.AddComponent(new Image { Color = Colour(hud.XpBack, new Color(0.18f, 0.16f, 0.15f, 0.9f), check, "$.xpBack"), Rounded = size.Y * 0.5f, RaycastTarget = false });
 
         var badge = Rect(world, "Level", box.Transform, new UiPlacement(new(0f, 0.5f), new(0f, 0.5f), new(6f, 0f), new(size.Y - 12f, size.Y - 12f)));
         badge.AddComponent(new Image { Color = fillColour, Rounded = (size.Y - 12f) * 0.5f, RaycastTarget = false });
-        var level = world.CreateUiObject("Number", badge.Transform).AddComponent(new Text { Content = "1", FontSize = hud.FontSize, Bold = true, Color = new Color(0.22f, 0.15f, 0.08f), RaycastTarget = false });
+        var level = world.CreateUiObject("Number", badge.Transform).AddComponent(new Text { Content = "1", FontSize = look.FontSize, Bold = true, Color = new Color(0.22f, 0.15f, 0.08f), RaycastTarget = false });
         level.GameObject.RectTransform!.Stretch();
 
         float barWidth = size.X - size.Y - 20f;
@@ -70,9 +77,9 @@ public static class RestaurantHudBuilder
         var fillObject = world.CreateUiObject("Fill", bar.Transform);
         fillObject.RectTransform!.Stretch();
         var fill = fillObject.AddComponent(new Image { Color = fillColour, Rounded = barHeight * 0.5f, RaycastTarget = false, FillMethod = ImageFillMethod.Horizontal, FillAmount = 0f });
-        var points = world.CreateUiObject("Points", bar.Transform).AddComponent(new Text { Content = "0/0", FontSize = hud.SmallFontSize, Bold = true, Color = textColour, RaycastTarget = false });
+        var points = world.CreateUiObject("Points", bar.Transform).AddComponent(new Text { Content = "0/0", FontSize = look.SmallFontSize, Bold = true, Color = textColour, RaycastTarget = false });
         points.GameObject.RectTransform!.Stretch();
-        return box.AddComponent(new XPUI { txtLevelCount = level, txtXP = points, fillImage = fill, fillDuration = hud.FillDuration > 0f ? hud.FillDuration : 0.5f });
+        return box.AddComponent(new XPUI { txtLevelCount = level, txtXP = points, fillImage = fill, fillDuration = look.FillDuration });
     }
 
     private static GameObject Rect(World world, string name, Transform parent, UiPlacement placement)
@@ -95,19 +102,40 @@ public static class RestaurantHudBuilder
         return null;
     }
 
-    private static Vector2 Pair(float[]? values, Vector2 fallback, string where, string field)
+    // A field the loader could not read (and reported) is left empty, as is one never written.
+    private static Vector2 Pair(float[]? values, Vector2 fallback, DataCheck check, string jsonPath)
     {
-        if (values is null)
+        if (values is null || values.Length == 0)
         {
             return fallback;
         }
 
-        if (values.Length == 2 && float.IsFinite(values[0]) && float.IsFinite(values[1]) && values[0] > 0f && values[1] > 0f)
+        if (values.Length != 2)
         {
-            return new Vector2(values[0], values[1]);
+            check.Report(jsonPath, $"needs [width, height], not {values.Length} numbers", $"{fallback}");
+            return fallback;
         }
 
-        Log.Error($"{where}: field '{field}' needs [width, height] above zero; using {fallback}");
+        return new Vector2(
+            check.Positive(values[0], DataCheck.Index(jsonPath, 0), fallback.X, 4000f),
+            check.Positive(values[1], DataCheck.Index(jsonPath, 1), fallback.Y, 4000f));
+    }
+
+    private static Color Colour(string? text, Color fallback, DataCheck check, string jsonPath)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return fallback;
+        }
+
+        if (Color.TryParseHex(text, out var colour))
+        {
+            return colour;
+        }
+
+        check.Report(jsonPath, $"'{text}' is not #RRGGBB or #RRGGBBAA", "the default colour");
         return fallback;
     }
+
+    private readonly record struct HudLook(float Margin, Vector2 MoneySize, Vector2 XpSize, float FontSize, float SmallFontSize, float FillDuration);
 }

@@ -5,5 +5,5 @@ public sealed class RoomDropPoint
 {
     public string Name { get; init; } = "";
 
-    public float[]? Position { get; init; }
+    public float[] Position { get; init; } = [];
 }

@@ -6,11 +6,11 @@ public sealed class RoomKitchen
     public string Name { get; init; } = "Kitchen";
 
     /// <summary>The stove, as [x, y, z].</summary>
-    public float[]? Position { get; init; }
+    public float[] Position { get; init; } = [];
 
-    public float[]? Size { get; init; }
+    public float[] Size { get; init; } = [];
 
-    public string? Color { get; init; }
+    public string Color { get; init; } = "";
 
     /// <summary>Seconds per burger.</summary>
     public float ProductionTime { get; init; } = 1f;
@@ -19,9 +19,9 @@ public sealed class RoomKitchen
     public float FillBarHeight { get; init; } = 2f;
 
     /// <summary>The output piles, in order; the last fills first.</summary>
-    public float[][]? Piles { get; init; }
+    public float[][] Piles { get; init; } = [];
 
-    public float[]? PileSize { get; init; }
+    public float[] PileSize { get; init; } = [];
 
     /// <summary>The height of the stand a pile sits on.</summary>
     public float PileHeight { get; init; } = 0.75f;

@@ -8,19 +8,19 @@ public sealed class RoomLayout
     /// <summary>The hint bar's steps, tried in order; the first that applies is shown.</summary>
     public RoomHintData[] Hints { get; set; } = [];
 
-    public RoomHall? Hall { get; set; }
+    public RoomHall? Hall { get; init; }
 
-    public RoomKitchen? Kitchen { get; set; }
+    public RoomKitchen? Kitchen { get; init; }
 
-    public RoomRegister? Register { get; set; }
+    public RoomRegister? Register { get; init; }
 
-    public RoomTable[]? Tables { get; set; }
+    public RoomTable[] Tables { get; init; } = [];
 
-    public RoomDropPoint[]? DropPoints { get; set; }
+    public RoomDropPoint[] DropPoints { get; init; } = [];
 
-    public RoomSpawner? CustomerSpawner { get; set; }
+    public RoomSpawner? CustomerSpawner { get; init; }
 
-    public RoomWayPoints? WayPoints { get; set; }
+    public RoomWayPoints? WayPoints { get; init; }
 
-    public RoomProgression? Progression { get; set; }
+    public RoomProgression? Progression { get; init; }
 }

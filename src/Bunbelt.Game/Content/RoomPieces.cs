@@ -21,7 +21,7 @@ internal static class RoomPieces
 
     public static Vector3 Point(float[]? values, Vector3 fallback, string where, string field)
     {
-        if (values is null)
+        if (values is null || values.Length == 0)
         {
             Log.Error($"{where}: field '{field}' is missing; using {fallback}");
             return fallback;
@@ -39,7 +39,7 @@ internal static class RoomPieces
     /// <summary>A size: a missing one is the default without a word, a bad or non-positive one is logged.</summary>
     public static Vector3 Size(float[]? values, Vector3 fallback, string where, string field)
     {
-        if (values is null)
+        if (values is null || values.Length == 0)
         {
             return fallback;
         }
@@ -80,7 +80,7 @@ internal static class RoomPieces
 
     public static Color Colour(string? text, Color fallback, string where, string field = "color")
     {
-        if (text is null)
+        if (string.IsNullOrEmpty(text))
         {
             return fallback;
         }

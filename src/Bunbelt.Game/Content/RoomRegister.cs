@@ -5,16 +5,16 @@ public sealed class RoomRegister
 {
     public string Name { get; init; } = "Register";
 
-    public float[]? Counter { get; init; }
+    public float[] Counter { get; init; } = [];
 
-    public float[]? CounterSize { get; init; }
+    public float[] CounterSize { get; init; } = [];
 
-    public string? Color { get; init; }
+    public string Color { get; init; } = "";
 
-    public float[]? WorkSpot { get; init; }
+    public float[] WorkSpot { get; init; } = [];
 
-    public float[]? WorkSpotSize { get; init; }
+    public float[] WorkSpotSize { get; init; } = [];
 
     /// <summary>The queue's control points, front first; at least two.</summary>
-    public float[][]? Queue { get; init; }
+    public float[][] Queue { get; init; } = [];
 }

@@ -5,7 +5,7 @@ public sealed class RoomSpawner
 {
     public string Name { get; init; } = "CustomerSpawner";
 
-    public float[]? Position { get; init; }
+    public float[] Position { get; init; } = [];
 
     /// <summary>Seconds between two customers.</summary>
     public float Period { get; init; } = 3f;

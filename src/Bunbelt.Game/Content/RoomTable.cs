@@ -5,9 +5,9 @@ public sealed class RoomTable
 {
     public string Name { get; init; } = "";
 
-    public float[]? Position { get; init; }
+    public float[] Position { get; init; } = [];
 
     public int Seats { get; init; }
 
-    public string? Color { get; init; }
+    public string Color { get; init; } = "";
 }

@@ -5,7 +5,7 @@ public sealed class RoomWayPoints
 {
     public float Diameter { get; init; } = 1f;
 
-    public float[][]? MainHall { get; init; }
+    public float[][] MainHall { get; init; } = [];
 
-    public float[][]? Kitchen { get; init; }
+    public float[][] Kitchen { get; init; } = [];
 }

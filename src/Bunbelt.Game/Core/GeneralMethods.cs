@@ -389,18 +389,12 @@ public static class GeneralMethods
             return;
         }
 
-        canvasGroup.World.Tweens.Float(startAlpha, targetAlpha, duration, value =>
-            {
-                fadeAlphaValue = value;
-                if (canvasGroup.IsAlive())
-                {
-                    canvasGroup.Alpha = value;
-                }
-            })
+        var fade = FadeRun.Take(canvasGroup, onFadeDone);
+        canvasGroup.World.Tweens.Float(startAlpha, targetAlpha, duration, fade.Step)
             .SetDelay(initDelay)
             .SetUpdate(true)
             .SetId(canvasGroup.Name)
-            .OnComplete(onFadeDone is null ? null : onFadeDone.Invoke);
+            .OnComplete(fade.Done);
     }
 
     // ---- Random and formatting ------------------------------------------------------------

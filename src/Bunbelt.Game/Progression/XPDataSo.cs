@@ -14,6 +14,10 @@ public sealed class XPDataSo
     /// <summary>Points of a gain type missing from the gain table.</summary>
     public const int DEFAULT_GAIN = 1;
 
+    /// <summary>The highest level and the most points a table row may name.</summary>
+    public const int MAX_LEVEL = 10_000;
+    public const int MAX_REQUIRED = 1_000_000;
+
     public XPData data = new();
 
     /// <summary>The sum of every row's points, computed by <see cref="Init"/>.</summary>
@@ -93,20 +97,21 @@ public sealed class XPDataSo
     {
         ArgumentNullException.ThrowIfNull(resources);
         var so = new XPDataSo();
-        if (!resources.TryLoad(ResourceName, SettingsJsonContext.Default.XPData, out var data, out _))
+        if (!resources.TryLoadWithDefaults(ResourceName, SettingsJsonContext.Default.XPData, out var data, out _))
         {
             return so;
         }
 
+        var check = new DataCheck(ResourceName);
         var rows = new List<XPDataStruct>();
         int previous = int.MinValue;
         var array = data.array ?? [];
         for (int i = 0; i < array.Length; i++)
         {
             var row = array[i];
-            if (row is null || row.xpRequired <= 0 || row.targetLevel <= previous)
+            if (row is null || row.xpRequired <= 0 || row.targetLevel <= previous || row.targetLevel > MAX_LEVEL || row.xpRequired > MAX_REQUIRED)
             {
-                Log.Error($"{ResourceName}.json: array[{i}] needs xpRequired above 0 and a targetLevel above the row before; the row is left out");
+                check.Report(DataCheck.Index("$.array", i), $"needs xpRequired in 1..{MAX_REQUIRED} and a targetLevel above the row before, at most {MAX_LEVEL}", "a table without this row");
                 continue;
             }
 
@@ -116,6 +121,13 @@ public sealed class XPDataSo
 
         data.array = rows.ToArray();
         data.xpGainTypes ??= [];
+        for (int i = 0; i < data.xpGainTypes.Length; i++)
+        {
+            if (data.xpGainTypes[i] is { } gain)
+            {
+                gain.xpGained = check.InRange(gain.xpGained, 0, MAX_REQUIRED, DataCheck.Index("$.xpGainTypes", i) + ".xpGained", DEFAULT_GAIN);
+            }
+        }
         so.data = data;
         return so;
     }

@@ -103,9 +103,13 @@ public class RestaurantLoopTests
         // The customer sits, eats for six seconds, leaves the table dirty, pays again and leaves.
         var eating = first.GetComponent<EatingState>()!;
         game.StepUntil(() => first.CharacterAnimations!.currentState == AnimationState.Sit, 15f, "the first customer sitting down");
-        var table = hall.Tables.Single(t => t.seats.Any(s => !s.isAvailable && s.seatItemHolder!.ChildCount > 0 && s.seatItemHolder.GetChild(0).GetComponent<Food>() is not null));
+        game.StepSeconds(0.6f); // the jump onto the chair lands
+        var seat = hall.Tables.SelectMany(t => t.seats).OrderBy(s => Vector3.Distance(s.seatSitPoint!.Position, first.Transform.Position)).First();
+        var table = hall.Tables.Single(t => t.seats.Contains(seat));
+        Assert.False(seat.isAvailable, "the first customer's seat is taken");
+        Assert.NotNull(seat.seatItemHolder!.GetComponentInChildren<Food>());
         Assert.False(table.isTableDirty);
-        game.StepSeconds(5f);
+        game.StepSeconds(4.5f);
         Assert.False(table.isTableDirty, "the burger lasts six seconds");
         int before = BillsOnFloor();
         game.StepUntil(() => table.isTableDirty, 2f, "the table dirty after eating");
@@ -120,7 +124,7 @@ public class RestaurantLoopTests
         EventManager.MoneyCollected.Add((who, money) => { Assert.Equal(CharacterType.Player, who); collected.Add(money); });
         foreach (var point in drop)
         {
-            game.PlaceOnFloor(point.Transform.Position);
+            game.PlaceOnFloor(point.Transform.Position + (game.Settings.moneyDropCollectionOffset * 0.5f)); // the middle of the pile
             game.StepSeconds(0.5f);
         }
 

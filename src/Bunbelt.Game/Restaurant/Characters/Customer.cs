@@ -1,6 +1,5 @@
-using System.Collections;
 using Bunbelt.Engine.Logging;
-using Bunbelt.Engine.Routines;
+using Bunbelt.Engine;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Restaurant.Stations;
 using Timer = Bunbelt.Game.Core.Timer;
@@ -40,11 +39,15 @@ public class Customer : BaseAI
     private PoolingPattern? _poolCollectableMoney;
     private bool _moneyPoolLookedUp;
     private readonly Action<Register, Customer> _lowerIndex;
-    private readonly WaitForSeconds _billGap = new(BILL_GAP);
+    private readonly Action _throwNext;
+    private Transform? _dropTarget;
+    private int _billsLeft;
+    private bool _throwing;
 
     public Customer()
     {
         _lowerIndex = LowerCustomerIndex;
+        _throwNext = ThrowNextBill;
     }
 
     /// <summary>Handler of the line update: everyone of that register but the served customer moves one number forward.</summary>
@@ -57,7 +60,7 @@ public class Customer : BaseAI
     }
 
     /// <summary>Throws between <paramref name="min"/> and <paramref name="max"/> bills (both included) onto the nearest money drop point.</summary>
-    public void DropCash(int min, int max) => StartRoutine(DropCashCo(min, max));
+    public void DropCash(int min, int max) => DropCashCo(min, max);
 
     public override void Init()
     {
@@ -66,7 +69,12 @@ public class Customer : BaseAI
 
     protected override void OnEnable() => EventManager.RegisterLineUpdate.Add(_lowerIndex);
 
-    protected override void OnDisable() => EventManager.RegisterLineUpdate.Remove(_lowerIndex);
+    protected override void OnDisable()
+    {
+        EventManager.RegisterLineUpdate.Remove(_lowerIndex);
+        World.Tweens.Kill(this);
+        StopThrowing();
+    }
 
     private void LookUpMoneyPool()
     {
@@ -82,7 +90,12 @@ public class Customer : BaseAI
         }
     }
 
-    private IEnumerator DropCashCo(int min, int max)
+    /// <summary>
+    /// The bill throw, one bill every <see cref="BILL_GAP"/> seconds, paced by delayed calls on
+    /// this customer rather than a routine, so the steady stream of payments makes no garbage.
+    /// A throw asked for while one is under way adds its bills to it.
+    /// </summary>
+    private void DropCashCo(int min, int max)
     {
         LookUpMoneyPool();
         int count = random.Next(min, max + 1);
@@ -90,25 +103,47 @@ public class Customer : BaseAI
         if (target is null)
         {
             Log.Warning($"Customer '{Name}': no money drop point is active; the {count} bills are not thrown");
-            yield break;
+            return;
         }
 
-        var holder = target.Transform;
-        var offset = gameSettings.moneyDropCollectionOffset;
-        for (int i = 0; i < count; i++)
+        _dropTarget = target.Transform;
+        _billsLeft += count;
+        if (!_throwing)
         {
-            var pool = _poolCollectableMoney;
-            if (pool is null)
-            {
-                Log.Info(POOL_NOT_FOUND);
-                yield break;
-            }
-
-            var bill = pool.PullObjFromPool(System.Numerics.Vector3.One).Transform;
-            bill.Position = throwPivotPoint is not null ? throwPivotPoint.Position : Transform.Position;
-            bool full = holder.ChildCount >= GeneralMethods.PILE_MERGE_FROM;
-            GeneralMethods.DropItemOnGround_Collection(bill, holder, offset, full ? pool : null, BILL_JUMP_POWER, PILE_HEIGHT_LIMIT, BILL_JUMP_TIME, 1, null);
-            yield return _billGap;
+            _throwing = true;
+            ThrowNextBill();
         }
+    }
+
+    private void ThrowNextBill()
+    {
+        var holder = _dropTarget;
+        if (_billsLeft <= 0 || holder is null || !IsAlive())
+        {
+            StopThrowing();
+            return;
+        }
+
+        var pool = _poolCollectableMoney;
+        if (pool is null)
+        {
+            Log.Info(POOL_NOT_FOUND);
+            StopThrowing();
+            return;
+        }
+
+        _billsLeft--;
+        var bill = pool.PullObjFromPool(System.Numerics.Vector3.One).Transform;
+        bill.Position = throwPivotPoint is not null ? throwPivotPoint.Position : Transform.Position;
+        bool full = holder.ChildCount >= GeneralMethods.PILE_MERGE_FROM;
+        GeneralMethods.DropItemOnGround_Collection(bill, holder, gameSettings.moneyDropCollectionOffset, full ? pool : null, BILL_JUMP_POWER, PILE_HEIGHT_LIMIT, BILL_JUMP_TIME, 1, null);
+        World.Tweens.DelayedCall(BILL_GAP, _throwNext).SetTarget(this);
+    }
+
+    private void StopThrowing()
+    {
+        _throwing = false;
+        _billsLeft = 0;
+        _dropTarget = null;
     }
 }

@@ -27,6 +27,7 @@ public class InLineState : State
     public State? stateReturned;
 
     private readonly Action _check;
+    private bool _served;
     private readonly Action _itemReceived;
     private readonly Action<Register, Customer> _moveInLine;
 
@@ -42,6 +43,7 @@ public class InLineState : State
         customer ??= GetComponent<Customer>();
         stateEating ??= GetComponent<EatingState>();
         checkStarted = false;
+        _served = false;
         stateReturned = this;
     }
 
@@ -59,6 +61,11 @@ public class InLineState : State
     /// <summary>One service check; it goes on once per timer period until the customer is served.</summary>
     public void CheckLinePosition()
     {
+        if (_served)
+        {
+            return;
+        }
+
         var c = customer;
         if (c?.register is not { } register || register.registerWork is not { } work || !work.isWorkerHere)
         {
@@ -90,7 +97,10 @@ public class InLineState : State
 
         stack.AddObjectToStack(item.GameObject, true, 0f);
         stack.onItemAddedVisual.Add(_itemReceived);
-        c.timer!.onTimerEnded.Clear();
+
+        // The checks stop here. The timer's list is emptied when the state is left, outside the
+        // timer's own call, where changing the list would copy it.
+        _served = true;
     }
 
     /// <summary>Everyone behind the served customer walks one spot forward and turns to where it stood.</summary>
@@ -117,7 +127,14 @@ public class InLineState : State
     protected override void OnDisable()
     {
         EventManager.RegisterLineUpdate.Remove(_moveInLine);
-        customer?.timer?.onTimerEnded.Remove(_check);
+        if (_served)
+        {
+            customer?.timer?.onTimerEnded.Clear();
+        }
+        else
+        {
+            customer?.timer?.onTimerEnded.Remove(_check);
+        }
     }
 
     private void ItemReceived()

@@ -118,23 +118,27 @@ public class CharacterStack : BaseMono, ISaveLoad
         item.SetParent(Parent, true);
         if (characterAudio?.audioController is { } audio)
         {
-            GeneralUtils.Delay(World, startDelay, () => audio.PlayOneShot(CharacterAudio.SOUND_COLLECT_OBJECT, 1f, true));
+            // The controller rides along as the delayed call's state: a closure here would be made on every add.
+            tweens.DelayedCall(startDelay, s_playCollect, audio);
         }
 
         float jumpTime = gameSettings.stackJumpTime;
         tweens.LocalJump(item, SlotPosition(Parent.ChildCount - 1), gameSettings.stackJumpPower, 1, jumpTime)
             .SetDelay(startDelay)
             .SetEase(gameSettings.stackJumpEase)
-            .OnComplete(() =>
-            {
-                onItemAddedVisual.Raise();
-                onItemAddedVisual.Clear();
-                IsStackFull();
-                if (item.IsAlive())
-                {
-                    tweens.LocalRotate(item, Quaternion.Identity, jumpTime);
-                }
-            });
+            .OnComplete(StackLanding.Take(this, item).Run);
+    }
+
+    /// <summary>An animated add has landed: its handlers run and the item turns upright.</summary>
+    internal void ItemLanded(Transform item)
+    {
+        onItemAddedVisual.Raise();
+        onItemAddedVisual.Clear();
+        IsStackFull();
+        if (item.IsAlive())
+        {
+            World.Tweens.LocalRotate(item, Quaternion.Identity, gameSettings.stackJumpTime);
+        }
     }
 
     /// <summary>
@@ -276,6 +280,8 @@ public class CharacterStack : BaseMono, ISaveLoad
         EventManager.CafeLoad.Remove(_tryGetPieces);
         EventManager.UpgradeStackCapacity.Remove(_upgradeCapacity);
     }
+
+    private static readonly Action<Ui.AudioController> s_playCollect = static audio => audio.PlayOneShot(CharacterAudio.SOUND_COLLECT_OBJECT, 1f, true);
 
     private Action? _tryGetPieces;
     private Action<CharacterType, int>? _upgradeCapacity;
