@@ -28,14 +28,26 @@ public static class Program
             Bunbelt.Game.Puzzle.PuzzleRandom.Random = new Random(seed);
         }
         Log.AddSink(new ConsoleLogSink());
+
+        // Started by the start-up benchmark: a bare window, or the game reporting its first frames.
+        string? probe = Environment.GetEnvironmentVariable(StartupBenchScenario.ProbeVariable);
+        if (probe == StartupBenchScenario.BareMode)
+        {
+            return BareWindow.Run(Console.Out, options.Width, options.Height);
+        }
+
+        if (probe == StartupBenchScenario.GameMode && options.Command == HostCommand.Run)
+        {
+            return WindowHost.Run(options, DesktopScenes.CreateDefault(), new StartupProbe(Console.Out));
+        }
+
         switch (options.Command)
         {
             case HostCommand.Help:
                 Console.WriteLine(CommandLineParser.Usage);
                 return 0;
             case HostCommand.Bench:
-                BenchRunner.RunAll(options.BenchScenario, options.Frames, Console.Out);
-                return 0;
+                return BenchRunner.RunAll(options.BenchScenario, options.Frames, Console.Out, options.ScreenshotPath);
             case HostCommand.SaveShow:
                 return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
             case HostCommand.Demo:

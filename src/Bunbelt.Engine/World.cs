@@ -30,6 +30,9 @@ public sealed partial class World
     /// <summary>The size of the surface the world is shown on.</summary>
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>What the game asks of the window (fullscreen, a remembered place, quitting) and what the host reports back.</summary>
+    public WindowState Window { get; } = new();
+
     /// <summary>Pointer, keyboard and gamepad state of this frame, fed by the host.</summary>
     public Input.InputState Input { get; } = new();
 

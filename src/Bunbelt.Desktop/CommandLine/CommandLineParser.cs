@@ -21,8 +21,10 @@ public static class CommandLineParser
         """
         usage: bunbelt [options]                 play the game
                bunbelt demo [options]            show the demo scene
-               bunbelt bench [--scenario NAME] [--frames N]
+               bunbelt bench [--scenario NAME] [--frames N] [--screenshot FILE]
                                                  step benchmark worlds headless, one line each
+                                                 (render and startup open a window; render's
+                                                 --screenshot writes FILE-<scene>.png per view)
                bunbelt save show [--data-dir DIR]
                                                  print the save and key-value entries as JSON (read-only)
 
@@ -111,7 +113,7 @@ public static class CommandLineParser
                 return CommandLineResult.Invalid($"option '{name}' does not apply to save show");
             }
 
-            bool benchOption = name is "--scenario" or "--frames";
+            bool benchOption = name is "--scenario" or "--frames" or "--screenshot";
             if (options.Command == HostCommand.Bench && !benchOption)
             {
                 return CommandLineResult.Invalid($"option '{name}' does not apply to bench");
@@ -164,7 +166,7 @@ public static class CommandLineParser
                     return $"option '{name}' needs a whole number of pixels from {MinimumWindowSide} to {MaximumWindowSide}, not '{value}'";
                 }
 
-                options = name == "--width" ? options with { Width = side } : options with { Height = side };
+                options = name == "--width" ? options with { Width = side, SizeGiven = true } : options with { Height = side, SizeGiven = true };
                 return null;
             case "--fixed-delta":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float delta)
@@ -254,9 +256,9 @@ public static class CommandLineParser
                 options = name == "--screenshot" ? options with { ScreenshotPath = value } : options with { DataDirectory = value };
                 return null;
             default: // --scenario
-                if (BenchScenarios.Create(value) is null)
+                if (!BenchScenarios.IsKnown(value))
                 {
-                    return $"unknown scenario '{value}' (known: {string.Join(", ", BenchScenarios.Names)})";
+                    return $"unknown scenario '{value}' (known: {string.Join(", ", BenchScenarios.AllNames)})";
                 }
 
                 options = options with { BenchScenario = value };
@@ -297,7 +299,7 @@ public static class CommandLineParser
         }
 
         string hint = differentCase is null ? "" : $"; did you mean '{differentCase}'?";
-        return $"option '{option}' names the unknown key '{key}' (known: {string.Join(", ", known)}){hint}";
+        return $"option '{option}' names the unknown key '{key}' (known: {Hosting.InputFeeder.KeyNamesDescription}){hint}";
     }
 
     private static bool TryParseDrag(string text, out System.Numerics.Vector2 from, out System.Numerics.Vector2 by)

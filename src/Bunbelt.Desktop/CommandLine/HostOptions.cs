@@ -25,6 +25,9 @@ public sealed record HostOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>True when <c>--width</c> or <c>--height</c> was given: the window then opens at that size, not at the one remembered.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The desktop scene to open by name; null opens the command's own (the game, or the demo).</summary>
     public string? SceneName { get; init; }
 

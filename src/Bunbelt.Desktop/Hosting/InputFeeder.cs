@@ -11,27 +11,44 @@ internal static class InputFeeder
     /// <summary>Stick travel below this reads as centred, so a worn stick does not walk on its own.</summary>
     public const float StickDeadZone = 0.15f;
 
-    private static readonly (KeyboardKey Key, string Name)[] s_keys =
+    /// <summary>Gamepads looked at, in order: the first one connected is the one played with, so a pad plugged in mid-game works at once.</summary>
+    public const int GamepadSlots = 4;
+
+    private static readonly string[] s_keyNames = [.. Engine.Input.KeyNames.All];
+
+    // Each window key and the name it is fed as; both Alt keys feed "Alt".
+    private static readonly (KeyboardKey Key, int Name)[] s_keys = BuildKeyTable();
+
+    private static readonly (GamepadButton Button, string Name)[] s_buttons =
     [
-        (KeyboardKey.W, "W"),
-        (KeyboardKey.A, "A"),
-        (KeyboardKey.S, "S"),
-        (KeyboardKey.D, "D"),
-        (KeyboardKey.Up, "Up"),
-        (KeyboardKey.Down, "Down"),
-        (KeyboardKey.Left, "Left"),
-        (KeyboardKey.Right, "Right"),
-        (KeyboardKey.Space, "Space"),
-        (KeyboardKey.Escape, "Escape"),
-        (KeyboardKey.C, "C"),
+        (GamepadButton.RightFaceDown, Engine.Input.GamepadButtons.South),
+        (GamepadButton.RightFaceRight, Engine.Input.GamepadButtons.East),
+        (GamepadButton.MiddleRight, Engine.Input.GamepadButtons.Start),
+        (GamepadButton.LeftFaceUp, Engine.Input.GamepadButtons.DpadUp),
+        (GamepadButton.LeftFaceDown, Engine.Input.GamepadButtons.DpadDown),
+        (GamepadButton.LeftFaceLeft, Engine.Input.GamepadButtons.DpadLeft),
+        (GamepadButton.LeftFaceRight, Engine.Input.GamepadButtons.DpadRight),
     ];
 
-    private static readonly string[] s_keyNames = Array.ConvertAll(s_keys, static k => k.Name);
-
     private static readonly bool[] s_tapped = new bool[s_keys.Length];
+    private static readonly bool[] s_held = new bool[s_keyNames.Length];
 
-    /// <summary>The key names the host feeds the world, and so the ones a script may press or hold.</summary>
-    public static IReadOnlyList<string> KeyNames => s_keyNames;
+    /// <summary>Each window key and the index in <see cref="Engine.Input.KeyNames.All"/> of the name it is fed as.</summary>
+    internal static IReadOnlyList<(KeyboardKey Key, int Name)> KeyTable => s_keys;
+
+    /// <summary>A script presses gamepad buttons under their names with this in front ("PadSouth").</summary>
+    public const string PadPrefix = "Pad";
+
+    private static readonly string[] s_scriptNames = [.. s_keyNames, .. Array.ConvertAll([.. Engine.Input.GamepadButtons.All], static b => PadPrefix + b)];
+
+    private static readonly string[] s_padScriptNames = Array.ConvertAll(s_buttons, static b => PadPrefix + b.Name);
+
+    /// <summary>The names a script may use, in a line a person can read.</summary>
+    public const string KeyNamesDescription = "the letters A to Z, the digits 0 to 9, Up, Down, Left, Right, Space, Escape, Enter, Tab, Backspace, Alt, F1 to F12, "
+        + "and the gamepad's PadSouth, PadEast, PadStart, PadDpadUp, PadDpadDown, PadDpadLeft, PadDpadRight";
+
+    /// <summary>The names a script may press or hold: every key the host feeds, and the gamepad buttons as "Pad" + name.</summary>
+    public static IReadOnlyList<string> KeyNames => s_scriptNames;
 
     /// <summary>
     /// Feeds this frame's input. The pointer is the first touch when the screen is touched,
@@ -48,29 +65,96 @@ internal static class InputFeeder
         FeedPointer(world, overlay, script, frame, totalFrames, position, held, layout);
 
         ReadKeyTaps();
+        Array.Clear(s_held);
         for (int i = 0; i < s_keys.Length; i++)
         {
-            input.SetKey(s_keys[i].Name, Raylib.IsKeyDown(s_keys[i].Key) || s_tapped[i] || script.IsKeyDown(s_keys[i].Name, frame));
+            s_held[s_keys[i].Name] |= Raylib.IsKeyDown(s_keys[i].Key) || s_tapped[i];
         }
 
+        for (int i = 0; i < s_keyNames.Length; i++)
+        {
+            input.SetKey(s_keyNames[i], s_held[i] || script.IsKeyDown(s_keyNames[i], frame));
+        }
+
+        int pad = FirstGamepad();
         var stick = Vector2.Zero;
-        if (Raylib.IsGamepadAvailable(0))
+        if (pad >= 0)
         {
             // The library's stick Y grows downwards; the world's grows forwards.
-            stick = new Vector2(
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (stick.LengthSquared() < StickDeadZone * StickDeadZone)
-            {
-                stick = Vector2.Zero;
-            }
-            else if (stick.LengthSquared() > 1f)
-            {
-                stick = Vector2.Normalize(stick);
-            }
+            stick = ShapeStick(new Vector2(
+                Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
         }
 
         input.GamepadStick = stick;
+
+        // An unplugged pad lets go of every button, so nothing stays pressed.
+        for (int i = 0; i < s_buttons.Length; i++)
+        {
+            bool down = pad >= 0 && Raylib.IsGamepadButtonDown(pad, s_buttons[i].Button);
+            input.SetGamepadButton(s_buttons[i].Name, down || script.IsKeyDown(s_padScriptNames[i], frame));
+        }
+    }
+
+    /// <summary>The stick as the world reads it: centred inside the dead zone, at most length 1.</summary>
+    internal static Vector2 ShapeStick(Vector2 stick)
+    {
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y) || stick.LengthSquared() < StickDeadZone * StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        return stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
+    }
+
+    private static int FirstGamepad()
+    {
+        for (int i = 0; i < GamepadSlots; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static (KeyboardKey, int)[] BuildKeyTable()
+    {
+        var table = new List<(KeyboardKey, int)>();
+        for (int i = 0; i < s_keyNames.Length; i++)
+        {
+            string name = s_keyNames[i];
+            if (name == Engine.Input.KeyNames.Alt)
+            {
+                table.Add((KeyboardKey.LeftAlt, i));
+                table.Add((KeyboardKey.RightAlt, i));
+            }
+            else if (name == Engine.Input.KeyNames.Enter)
+            {
+                table.Add((KeyboardKey.Enter, i));
+                table.Add((KeyboardKey.KpEnter, i));
+            }
+            else if (name.Length == 1 && char.IsAsciiLetterUpper(name[0]))
+            {
+                table.Add(((KeyboardKey)(int)KeyboardKey.A + (name[0] - 'A'), i));
+            }
+            else if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+            {
+                table.Add(((KeyboardKey)(int)KeyboardKey.Zero + (name[0] - '0'), i));
+            }
+            else if (name.Length >= 2 && name[0] == 'F' && int.TryParse(name.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int f))
+            {
+                table.Add(((KeyboardKey)(int)KeyboardKey.F1 + (f - 1), i));
+            }
+            else if (Enum.TryParse<KeyboardKey>(name, ignoreCase: false, out var key))
+            {
+                table.Add((key, i));
+            }
+        }
+
+        return [.. table];
     }
 
     /// <summary>

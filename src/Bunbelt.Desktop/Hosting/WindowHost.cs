@@ -19,7 +19,7 @@ public static class WindowHost
     public const string Title = "Bunbelt";
     public const int DefaultFrameRate = 60;
 
-    public static int Run(HostOptions options, IDesktopScene scene)
+    public static int Run(HostOptions options, IDesktopScene scene, IFrameProbe? probe = null)
     {
         // Without a display the native window library crashes instead of failing, so ask first.
         if (OperatingSystem.IsLinux()
@@ -43,7 +43,8 @@ public static class WindowHost
 
         // The library's own chatter stays quiet; its errors still reach the terminal.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = AntiAliasing.WantedHere ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(probe is { Uncapped: true } ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -53,7 +54,12 @@ public static class WindowHost
 
         // Escape belongs to the game (it closes panels), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(CommandLineParser.MinimumWindowSide, CommandLineParser.MinimumWindowSide);
+        // Small enough for a corner of the screen, large enough that the cards stay readable;
+        // a smaller size asked for on the command line still wins.
+        Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinimumWidth, options.Width), Math.Min(WindowPlacement.MinimumHeight, options.Height));
+        var icon = WindowIcon.Make();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
 
         MouseButtonHook.TryInstall(world.Input.PointerTransitions);
         var lifecycle = new ApplicationLifecycle(world);
@@ -68,7 +74,7 @@ public static class WindowHost
             try
             {
                 scene.Build(world, new DesktopSceneContext(contentFolder, dataDirectory));
-                frames = RunLoop(options, scene, world, lifecycle, renderer);
+                frames = RunLoop(options, scene, world, lifecycle, renderer, probe);
             }
             finally
             {
@@ -84,19 +90,32 @@ public static class WindowHost
         return 0;
     }
 
-    private static int RunLoop(HostOptions options, IDesktopScene scene, World world, ApplicationLifecycle lifecycle, SceneRenderer renderer)
+    private static int RunLoop(HostOptions options, IDesktopScene scene, World world, ApplicationLifecycle lifecycle, SceneRenderer renderer, IFrameProbe? probe)
     {
         int frames = 0;
         int frameRate = 0;
-        while (!lifecycle.QuitRequested && !Raylib.WindowShouldClose())
+
+        // The window shows what the scene has built so far (the loading screen's colour) at once,
+        // rather than staying blank while the first step brings the game in behind it.
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Raylib.EndDrawing();
+        if (probe is not null && !probe.FrameShown(world, 0, renderer.Stats))
+        {
+            return 0;
+        }
+
+        var window = new WindowControl(options.SizeGiven);
+        while (!lifecycle.QuitRequested && !world.Window.QuitRequested && !Raylib.WindowShouldClose())
         {
             int wanted = world.Time.TargetFrameRate > 0 ? world.Time.TargetFrameRate : DefaultFrameRate;
             if (wanted != frameRate)
             {
                 frameRate = wanted;
-                Raylib.SetTargetFPS(frameRate);
+                Raylib.SetTargetFPS(probe is { Uncapped: true } ? 0 : frameRate);
             }
 
+            window.Apply(world.Window);
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             lifecycle.ReportFocus(Raylib.IsWindowFocused());
@@ -113,9 +132,18 @@ public static class WindowHost
             {
                 Screenshot.TrySave(options.ScreenshotPath);
             }
+            else if (probe?.ScreenshotPath is { } shot)
+            {
+                Screenshot.TrySave(shot);
+            }
 
             Raylib.EndDrawing();
             world.Input.EndFrame();
+            if (probe is not null && !probe.FrameShown(world, frames, renderer.Stats))
+            {
+                break;
+            }
+
             if (last)
             {
                 break;

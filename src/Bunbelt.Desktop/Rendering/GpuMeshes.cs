@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Bunbelt.Desktop.Rendering;
 
 /// <summary>
-/// Every primitive mesh uploaded once, and each named model uploaded the first time a renderer
-/// asks for it, with the local bounds the shadow pass sizes its discs from.
+/// Every primitive mesh uploaded once, and each named model (in each of its detail levels)
+/// uploaded the first time a renderer asks for it, with the local bounds the shadow pass sizes
+/// its discs from and the view culls by.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Mesh[] _meshes;
     private readonly MeshData[] _data;
-    private readonly Dictionary<string, int> _modelIndex = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int>[] _modelIndex = NewIndex();
     private readonly List<Mesh> _models = [];
     private readonly List<MeshData> _modelData = [];
 
@@ -32,12 +33,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>The unit square the blob shadows are drawn on.</summary>
     public Mesh ShadowSquare { get; }
 
-    /// <summary>The renderer's model when it names a known one, else its primitive shape.</summary>
-    public int Resolve(MeshRenderer r)
+    /// <summary>The renderer's model (at the detail level) when it names a known one, else its primitive shape.</summary>
+    public int Resolve(MeshRenderer r, int level = ModelDetail.Full)
     {
         if (r.Model is { Length: > 0 } name)
         {
-            int model = ResolveModel(name);
+            int model = ResolveModel(name, level);
             if (model >= 0)
             {
                 return model;
@@ -48,11 +49,18 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 
     /// <summary>The named model, built and uploaded on first use; -1 for a name no model has (warned once).</summary>
-    public int ResolveModel(string name)
+    public int ResolveModel(string name, int level = ModelDetail.Full)
     {
-        if (!_modelIndex.TryGetValue(name, out int index))
+        var known = _modelIndex[Math.Clamp(level, 0, ModelDetail.Levels - 1)];
+        if (!known.TryGetValue(name, out int index))
         {
-            var data = ModelMeshes.Build(name);
+            if (level != ModelDetail.Full && ResolveModel(name) < 0)
+            {
+                known[name] = -1;
+                return -1;
+            }
+
+            var data = ModelMeshes.Build(name, ModelDetail.Factor(level));
             index = -1;
             if (data is not null)
             {
@@ -61,7 +69,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 index = _models.Count - 1;
             }
 
-            _modelIndex[name] = index;
+            known[name] = index;
         }
 
         return index < 0 ? -1 : _meshes.Length + index;
@@ -72,6 +80,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public MeshData Data(int resolved) => resolved < _data.Length ? _data[resolved] : _modelData[resolved - _data.Length];
 
     public static bool IsFlat(int resolved) => resolved is (int)PrimitiveShape.Plane or (int)PrimitiveShape.Quad;
+
+    private static Dictionary<string, int>[] NewIndex()
+    {
+        var index = new Dictionary<string, int>[ModelDetail.Levels];
+        for (int i = 0; i < index.Length; i++)
+        {
+            index[i] = new Dictionary<string, int>(StringComparer.Ordinal);
+        }
+
+        return index;
+    }
 
     private static int Index(PrimitiveShape shape) => (uint)shape < 8u ? (int)shape : 0;
 

@@ -20,6 +20,16 @@ internal sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>
+    /// How finely curved surfaces are divided, 1 for the full model; a low-poly variant for small
+    /// and distant items is the same model built with fewer slices around and cells across.
+    /// </summary>
+    public float Detail { get; init; } = 1f;
+
+    /// <summary>A division count at this builder's detail, never below <paramref name="floor"/> (nor above the full count).</summary>
+    public int Divisions(int full, int floor) =>
+        Detail >= 1f ? full : Math.Max(Math.Min(full, floor), (int)MathF.Round(full * Detail));
+
     /// <summary>Applied to every vertex added from now on (row-vector convention, as System.Numerics).</summary>
     public Matrix4x4 Transform
     {

@@ -31,14 +31,17 @@ public static class ModelMeshes
 
     public static IReadOnlyList<string> Names => s_names;
 
-    /// <summary>The named model's mesh, or null (with a warning naming it) when no model has that name.</summary>
-    public static MeshData? Build(string name)
+    /// <summary>
+    /// The named model's mesh, or null (with a warning naming it) when no model has that name.
+    /// Below a <paramref name="detail"/> of 1 it is the low-poly variant: the same parts, fewer divisions.
+    /// </summary>
+    public static MeshData? Build(string name, float detail = 1f)
     {
         for (int i = 0; i < s_models.Length; i++)
         {
             if (string.Equals(s_models[i].Name, name, StringComparison.Ordinal))
             {
-                var b = new MeshBuilder();
+                var b = new MeshBuilder { Detail = detail };
                 s_models[i].Build(b);
                 return b.ToMeshData(centre: s_models[i].Centred);
             }

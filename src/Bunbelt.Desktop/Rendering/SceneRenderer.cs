@@ -28,6 +28,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowLift = 0.015f;
     private const float ShadowStrength = 0.42f;
     private const float ShadowFadeHeight = 6f;
+    /// <summary>
+    /// Vertex buffers the immediate-mode batch (lines, particles, the UI) takes in turn. With one,
+    /// every flush after the first in a frame overwrites a buffer the rasterizer may still be
+    /// reading, and a software rasterizer then stops the frame until it has caught up; with a
+    /// ring of them each flush writes a buffer free since the frame before.
+    /// </summary>
+    private const int BatchBuffers = 8;
+    private const int BatchQuads = 4096;
     /// <summary>How many parents up a carried piece's renderer may sit under its stack point.</summary>
     private const int PileDepth = 6;
     private const int CullFront = 0;
@@ -60,6 +68,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<CharacterStack> _stacks = [];
     private PileShadow[] _piles = new PileShadow[4];
     private Vector3 _shadowDrift;
+    private ViewVolume _view;
+    private readonly RenderBatch* _batch;
 
     public SceneRenderer(string dataFolder)
     {
@@ -81,6 +91,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textureTransformLoc = Raylib.GetShaderLocation(_litShader, "mainTexST");
         _outlineWidthLoc = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
         Raylib.SetShaderValue(_outlineShader, _outlineWidthLoc, OutlineWidth, ShaderUniformDataType.Float);
+        _batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *_batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+        Rlgl.SetRenderBatchActive(_batch);
         Overlay = new Overlay(Path.Combine(dataFolder, "fonts"));
         _icons = new SpriteIcons(Snapshot);
         _ui = new UiRenderer(Overlay.Fonts, _icons);
@@ -88,6 +101,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public Overlay Overlay { get; }
+
+    /// <summary>What the last frame submitted, for the render benchmark.</summary>
+    public RenderStats Stats { get; } = new();
 
     /// <summary>The ad and consent screens, drawn last and fed the pointer first.</summary>
     public PlatformOverlay PlatformOverlay { get; } = new();
@@ -98,6 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(World world)
     {
+        Stats.Reset();
         // Boxes sized to their text learn its width from the fonts drawn here, from the next frame on.
         if (world.GetSystem<UiTextMeasure>() is null)
         {
@@ -125,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         world.FindObjectsOfType(_renderers);
         var view = ToRaylibCamera(camera);
         SetLighting(world, view.Position, camera);
+        _view = ViewOf(camera, world.Screen.Height);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
@@ -139,6 +157,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndMode3D();
         _renderers.Clear();
+    }
+
+    /// <summary>What the camera sees, in the world's own space.</summary>
+    internal static ViewVolume ViewOf(EngineCamera camera, int screenHeight)
+    {
+        var t = camera.Transform;
+        return camera.Orthographic
+            ? ViewVolume.Orthographic(t.Position, t.Rotation, camera.OrthographicSize, camera.Aspect, camera.NearClip, camera.FarClip, screenHeight)
+            : ViewVolume.Perspective(t.Position, t.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip, screenHeight);
     }
 
     internal static Camera3D ToRaylibCamera(EngineCamera camera)
@@ -201,15 +228,25 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            int mesh = _meshes.Resolve(r);
-            var transform = RenderSpace.ForDrawing(RenderSpace.Model(MeshMatrix(r)));
+            // Only what the camera sees is drawn, each item with as many triangles as its size on screen shows.
+            var matrix = MeshMatrix(r);
+            WorldBounds(_meshes.Data(_meshes.Resolve(r)), matrix, out var centre, out var extent);
+            float radius = extent.Length() + (r.Outline ? OutlineWidth : 0f);
+            if (!_view.Sees(centre, radius))
+            {
+                Stats.Cull();
+                continue;
+            }
+
+            int mesh = _meshes.Resolve(r, ModelDetail.For(_view.PixelRadius(centre, radius)));
+            var transform = RenderSpace.ForDrawing(RenderSpace.Model(matrix));
             if (opaque && r.Outline)
             {
                 // Back faces of a slightly inflated copy show only around the silhouette.
                 _outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(r.OutlineColor);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetCullFace(CullFront);
-                Raylib.DrawMesh(_meshes.Get(mesh), _outlineMaterial, transform);
+                Submit(_meshes.Get(mesh), _outlineMaterial, transform);
                 Rlgl.SetCullFace(CullBack);
             }
 
@@ -218,7 +255,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             albedo.Color = ColorConvert.ToRaylib(r.Color);
             var st = r.TryGetVector(TextureTransformProperty, out var v) && IsFinite(v) ? v : s_identityTextureTransform;
             Raylib.SetShaderValue(_litShader, _textureTransformLoc, st, ShaderUniformDataType.Vec4);
-            Raylib.DrawMesh(_meshes.Get(mesh), _litMaterial, transform);
+            Submit(_meshes.Get(mesh), _litMaterial, transform);
         }
 
         albedo.Texture = _whiteTexture;
@@ -292,9 +329,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawDisc(Vector2 size, Vector3 at, float strength)
     {
+        // A shadow off screen costs a draw call all the same.
+        if (!_view.Sees(at, size.Length()))
+        {
+            Stats.Cull();
+            return;
+        }
+
         var disc = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(at.X, at.Y + ShadowLift, at.Z);
         _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(new Engine.Color(0.05f, 0.06f, 0.1f, strength));
-        Raylib.DrawMesh(_meshes.ShadowSquare, _shadowMaterial, RenderSpace.ForDrawing(RenderSpace.Model(disc)));
+        Submit(_meshes.ShadowSquare, _shadowMaterial, RenderSpace.ForDrawing(RenderSpace.Model(disc)));
     }
 
     /// <summary>The characters' carried stacks this frame, each with an empty pile shadow.</summary>
@@ -449,6 +493,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         return target;
     }
 
+    private void Submit(Mesh mesh, Material material, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        Stats.Draw(mesh.TriangleCount);
+    }
+
     /// <summary>The renderer's mesh in world space: its own size and offset, then the object's transform.</summary>
     private static Matrix4x4 MeshMatrix(MeshRenderer r) =>
         Matrix4x4.CreateScale(r.LocalSize) * Matrix4x4.CreateTranslation(r.LocalOffset) * r.Transform.LocalToWorldMatrix;
@@ -481,5 +531,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_litMaterial);
         Raylib.UnloadMaterial(_shadowMaterial);
         Raylib.UnloadMaterial(_outlineMaterial);
+
+        // Back to the library's own batch before this one goes.
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*_batch);
+        System.Runtime.InteropServices.NativeMemory.Free(_batch);
     }
 }

@@ -9,6 +9,12 @@ namespace Bunbelt.Desktop.Rendering;
 /// </summary>
 internal static class ShapeKit
 {
+    // A low-poly variant keeps at least this much: round outlines stay round at the sizes it is drawn.
+    private const int MinimumSlices = 16;
+    private const int MinimumCells = 4;
+    private const int MinimumBlobSlices = 6;
+    private const int MinimumBlobRings = 3;
+
     /// <summary>Moves a profile point for the slice at <paramref name="angle"/> (radians); t runs 0..1 along the profile.</summary>
     public delegate Vector2 Warp(float angle, Vector2 point, float t);
 
@@ -28,6 +34,7 @@ internal static class ShapeKit
     /// </summary>
     public static void Revolve(MeshBuilder b, ReadOnlySpan<Vector2> profile, int slices, Paint paint, Warp? warp = null, bool closed = false)
     {
+        slices = b.Divisions(slices, MinimumSlices);
         int rings = profile.Length;
         var grid = new Vector3[rings, slices + 1];
         var colors = new Vector4[rings, slices + 1];
@@ -72,6 +79,8 @@ internal static class ShapeKit
     /// </summary>
     public static void Sheet(MeshBuilder b, Vector2 size, float thickness, int cellsX, int cellsZ, Height height, SheetPaint paint)
     {
+        cellsX = b.Divisions(cellsX, MinimumCells);
+        cellsZ = b.Divisions(cellsZ, MinimumCells);
         float half = thickness * 0.5f;
         var top = new int[cellsX + 1, cellsZ + 1];
         var bottom = new int[cellsX + 1, cellsZ + 1];
@@ -135,6 +144,8 @@ internal static class ShapeKit
     /// <summary>A unit-radius sphere placed by <paramref name="local"/>, in the builder's current frame.</summary>
     public static void Ellipsoid(MeshBuilder b, Matrix4x4 local, Vector4 color, int slices = 14, int rings = 8)
     {
+        slices = b.Divisions(slices, MinimumBlobSlices);
+        rings = b.Divisions(rings, MinimumBlobRings);
         var outer = b.Transform;
         var previous = b.Color;
         b.Transform = local * outer;

@@ -156,6 +156,46 @@ public sealed class SoundLibrary
         return clip;
     }
 
+    /// <summary>
+    /// Renders every definition not yet rendered at once, spread over the machine's cores (the
+    /// synthesiser is pure and the shared cache is locked), so the game's first frame does not
+    /// wait for a dozen sounds one after another. Problems are logged here, on the caller's
+    /// thread, as <see cref="Get"/> would. Returns how many rendered.
+    /// </summary>
+    public int PreloadInParallel()
+    {
+        var pending = new List<KeyValuePair<string, SoundDefinition>>(_definitions.Count);
+        foreach (var entry in _definitions)
+        {
+            if (!_clips.ContainsKey(entry.Key))
+            {
+                pending.Add(entry);
+            }
+        }
+
+        var clips = new AudioClip?[pending.Count];
+        var errors = new string?[pending.Count];
+        Parallel.For(0, pending.Count, i => clips[i] = RenderShared(pending[i].Value, out errors[i]));
+
+        int rendered = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            string name = pending[i].Key;
+            if (clips[i] is null)
+            {
+                Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {errors[i]}; using silence for it");
+            }
+            else
+            {
+                rendered++;
+            }
+
+            _clips[name] = clips[i];
+        }
+
+        return rendered;
+    }
+
     /// <summary>Renders every definition now (at start, so no frame pays for it); returns how many rendered.</summary>
     public int Preload()
     {

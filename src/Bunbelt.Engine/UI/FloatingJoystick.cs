@@ -40,6 +40,12 @@ public sealed class FloatingJoystick : UiElement
 
     public bool KeyboardEnabled { get; set; } = true;
 
+    /// <summary>The keys that walk up, down, left and right (the player may rebind them); the arrow keys walk as well.</summary>
+    public string UpKey { get; set; } = KeyNames.W;
+    public string DownKey { get; set; } = KeyNames.S;
+    public string LeftKey { get; set; } = KeyNames.A;
+    public string RightKey { get; set; } = KeyNames.D;
+
     public bool GamepadEnabled { get; set; } = true;
 
     /// <summary>The ring drawn at the press point; shown only while dragging. Its anchors are set to the zone's bottom-left.</summary>
@@ -187,8 +193,8 @@ public sealed class FloatingJoystick : UiElement
     {
         if (KeyboardEnabled)
         {
-            float x = (input.GetAnyKey(KeyNames.D, KeyNames.Right) ? 1f : 0f) - (input.GetAnyKey(KeyNames.A, KeyNames.Left) ? 1f : 0f);
-            float y = (input.GetAnyKey(KeyNames.W, KeyNames.Up) ? 1f : 0f) - (input.GetAnyKey(KeyNames.S, KeyNames.Down) ? 1f : 0f);
+            float x = (input.GetAnyKey(RightKey, KeyNames.Right) ? 1f : 0f) - (input.GetAnyKey(LeftKey, KeyNames.Left) ? 1f : 0f);
+            float y = (input.GetAnyKey(UpKey, KeyNames.Up) ? 1f : 0f) - (input.GetAnyKey(DownKey, KeyNames.Down) ? 1f : 0f);
             if (x != 0f || y != 0f)
             {
                 return Vector2.Normalize(new Vector2(x, y));

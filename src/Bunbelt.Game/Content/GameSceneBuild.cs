@@ -30,6 +30,9 @@ public sealed class GameSceneBuild
     /// <summary>The HUD's money counter and experience bar; none when the HUD canvas is missing.</summary>
     public BaseSourceUiPair Hud { get; init; }
     public required UiBuild Ui { get; init; }
+
+    /// <summary>The pause menu, the settings and the key and gamepad handling of the popups.</summary>
+    public required MenuBuild Menus { get; init; }
     public required PuzzleContent Puzzle { get; init; }
     public required LevelManager LevelManager { get; init; }
     public required TaskManager TaskManager { get; init; }

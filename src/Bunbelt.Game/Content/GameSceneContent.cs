@@ -63,7 +63,8 @@ public static class GameSceneContent
             var mediator = world.CreateObject(nameof(EventMediator)).AddComponent<EventMediator>();
 
             var uiData = UiContent.Load(resources, gameSettings);
-            var puzzle = PuzzleContent.Load(resources, gameSettings, PuzzleOrdersBarArea.From(uiData.screens));
+            var ordersBar = PuzzleOrdersBarArea.From(uiData.screens);
+            var puzzle = PuzzleContent.Load(resources, gameSettings, ordersBar);
             var pools = world.CreateObject(nameof(PoolManager)).AddComponent(new PoolManager
             {
                 puzzlePoolObjects = puzzle.PiecePoolObjects,
@@ -95,6 +96,8 @@ public static class GameSceneContent
             var progression = ProgressionContent.Build(world, layout, room, restaurant, settings, pools, presentation, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
+            var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);
+            menus.SettingsManager.ordersBar = ordersBar;
             if (room.Hints is { } hints)
             {
                 hints.text = ui.HintText;
@@ -131,6 +134,7 @@ public static class GameSceneContent
                 Progression = progression,
                 Hud = new BaseSourceUiPair(moneyUi, xpUi),
                 Ui = ui,
+                Menus = menus,
                 Puzzle = puzzle,
                 LevelManager = levelManager,
                 TaskManager = registry.TaskManager ?? throw new InvalidOperationException("the puzzle content did not add its task manager"),

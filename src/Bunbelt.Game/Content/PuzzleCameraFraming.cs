@@ -26,6 +26,7 @@ public sealed class PuzzleCameraFraming : Behaviour
 
     private int _framedWidth = -1;
     private int _framedHeight = -1;
+    private float _framedUiScale = float.NaN;
 
     /// <summary>The pose applied last.</summary>
     public PuzzleCameraPose Pose { get; private set; }
@@ -41,13 +42,15 @@ public sealed class PuzzleCameraFraming : Behaviour
         }
 
         var screen = World.Screen;
-        if (screen.Width == _framedWidth && screen.Height == _framedHeight)
+        float uiScale = ordersBar?.uiScale ?? 1f;
+        if (screen.Width == _framedWidth && screen.Height == _framedHeight && uiScale == _framedUiScale)
         {
             return;
         }
 
         _framedWidth = screen.Width;
         _framedHeight = screen.Height;
+        _framedUiScale = uiScale;
         float reserved = ordersBar?.ReservedTop(screen.Width, screen.Height) ?? 0f;
         var pose = PuzzleLevelFraming.Solve(layout, screen.Width, screen.Height, reserved);
         Pose = pose;

@@ -13,6 +13,9 @@ public sealed class PuzzleOrdersBarArea
     public UiRectData portrait = new();
     public UiRectData landscape = new();
 
+    /// <summary>The player's UI size (1 as authored); the bar grows with it as the canvases do.</summary>
+    public float uiScale = 1f;
+
     public static PuzzleOrdersBarArea From(UiScreensData screens)
     {
         ArgumentNullException.ThrowIfNull(screens);
@@ -26,7 +29,7 @@ public sealed class PuzzleOrdersBarArea
         float w = MathF.Max(1f, width);
         float h = MathF.Max(1f, height);
         bool wide = width > height;
-        float scale = wide ? h / referenceResolution.Y : w / referenceResolution.X;
+        float scale = (wide ? h / referenceResolution.Y : w / referenceResolution.X) * Bunbelt.Game.Ui.UiScaler.Fit(uiScale, referenceResolution, width, height);
         var canvas = new Vector2(w, h) / scale;
         var rect = wide ? landscape : portrait;
         var anchor = Pair(rect.anchor, new Vector2(0.5f));

@@ -49,7 +49,9 @@ public static class UiAudioContent
         }
 
         SoundLibraryFileValidator.Validate(file, new DataCheck(SoundsResource));
-        return new SoundLibrary(file.Sounds, sourceName: sourceName);
+        var library = new SoundLibrary(file.Sounds, sourceName: sourceName);
+        library.PreloadInParallel();
+        return library;
     }
 
     /// <summary>

@@ -15,4 +15,7 @@ public sealed class UiTextsData
     public string playButton = "";
     public string closeButton = "";
     public string noTaskNotice = "";
+
+    /// <summary>The level number on the orders bar and the win and lose cards; {0} is the number.</summary>
+    public string levelNumber = "";
 }

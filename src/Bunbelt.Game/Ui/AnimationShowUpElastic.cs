@@ -22,6 +22,11 @@ public class AnimationShowUpElastic : BaseComponent
     {
         base.OnEnable();
         initScale = Transform.LocalScale;
+        if (SettingsManager.ReducedMotion(World))
+        {
+            // Reduced motion: the card is simply there.
+            return;
+        }
 
         Transform.LocalScale = new Vector3(startScale);
         _tween = World.Tweens.Scale(Transform, initScale, duration).SetEase(animEase).SetUpdate(true);

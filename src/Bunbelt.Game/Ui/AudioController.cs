@@ -8,8 +8,16 @@ namespace Bunbelt.Game.Ui;
 /// Plays sounds by name on two sources: one for a loop (music, running steps) and one for short
 /// sounds. A loop that is already set is not restarted; a short sound cuts off the one before,
 /// except that a non-repeatable sound asked for again while it still plays is ignored. The
-/// controller falls silent while an ad is on screen.
+/// controller falls silent while anything holds a mute (an ad on screen, the player's own mute
+/// in the settings) and plays at the music or effects volume of the settings otherwise.
 /// </summary>
+/// <remarks>
+/// Each <c>AudioMute(true)</c> is one hold and each <c>AudioMute(false)</c> lifts one, so two
+/// mutes from different places never leave the game silent or loud against each other: the
+/// sound comes back only when the last hold is lifted, and it comes back at the volume the
+/// sound was set to, never at a volume captured while already silent. Whoever raises the event
+/// raises it only on a change of its own state.
+/// </remarks>
 public class AudioController : BaseComponent
 {
     private readonly Action<bool> _muteHandler;
@@ -32,18 +40,47 @@ public class AudioController : BaseComponent
     /// <summary>The last short sound started.</summary>
     public string currentOneShot = "";
 
-    /// <summary>The volumes a mute took away, given back when it ends.</summary>
+    /// <summary>The volumes the playing sounds were set to, before the settings' volume and any mute.</summary>
     public float volumeLooping;
     public float volumeOneShot;
+
+    /// <summary>True when this controller's loop is the game's music (the music volume applies to it).</summary>
+    public bool loopIsMusic;
+
+    private int _muteHolds;
+    private AudioManager? _manager;
+    private bool _listening;
+
+    /// <summary>How many mutes are in force now; the controller is silent while any is.</summary>
+    public int MuteHolds => _muteHolds;
 
     public AudioController()
     {
         _muteHandler = Mute;
     }
 
-    public override void SubscribeEvent() => EventManager.AudioMute.Add(_muteHandler);
+    public override void SubscribeEvent()
+    {
+        EventManager.AudioMute.Add(_muteHandler);
+        _listening = true;
 
-    public override void UnsubscribeEvent() => EventManager.AudioMute.Remove(_muteHandler);
+        // A controller that appears during an ad (or with the settings' mute on) joins the
+        // holds already in force rather than playing out loud until the next change.
+        if (Manager() is { } manager)
+        {
+            _muteHolds = manager.MuteHolds;
+        }
+
+        ApplyVolumes();
+    }
+
+    public override void UnsubscribeEvent()
+    {
+        EventManager.AudioMute.Remove(_muteHandler);
+        _listening = false;
+        _manager?.Unregister(this);
+        _manager = null;
+    }
 
     public void PlayLooping(string name, float speedMult)
     {
@@ -60,7 +97,8 @@ public class AudioController : BaseComponent
         }
 
         loopingSource.Clip = sound.clip;
-        loopingSource.Volume = sound.volume;
+        volumeLooping = sound.volume;
+        ApplyVolumes();
         loopingSource.Pitch = sound.basePitch * speedMult;
         loopingSource.Play();
         currentlyLooping = name;
@@ -103,41 +141,60 @@ public class AudioController : BaseComponent
         }
 
         oneShotSource.Clip = sound.clip;
-        oneShotSource.Volume = sound.volume;
+        volumeOneShot = sound.volume;
+        ApplyVolumes();
         oneShotSource.Pitch = sound.basePitch * speedMult;
         oneShotSource.Play();
         currentOneShot = name;
     }
 
     /// <summary>
-    /// True silences both sources and remembers their volumes; false gives the remembered volumes
-    /// back. Two mutes in a row remember the silence, so the next unmute stays silent.
+    /// True adds a mute hold and silences both sources; false lifts one hold, and the last one
+    /// lifted gives both sources the volumes their sounds were set to. A lift with no hold in
+    /// force does nothing, so a stray unmute cannot cancel a later mute.
     /// </summary>
     public void Mute(bool muted)
     {
         if (muted)
         {
-            volumeLooping = loopingSource?.Volume ?? 0f;
-            volumeOneShot = oneShotSource?.Volume ?? 0f;
-            SetVolumes(0f, 0f);
+            _muteHolds++;
         }
-        else
+        else if (_muteHolds > 0)
         {
-            SetVolumes(volumeLooping, volumeOneShot);
+            _muteHolds--;
         }
+
+        ApplyVolumes();
     }
 
-    private void SetVolumes(float looping, float oneShot)
+    /// <summary>Sets both sources from the sounds' volumes, the settings' volumes and the mute holds.</summary>
+    public void ApplyVolumes()
     {
+        bool silent = _muteHolds > 0;
+        var manager = Manager();
+        float music = manager?.MusicVolume ?? 1f;
+        float effects = manager?.EffectsVolume ?? 1f;
         if (loopingSource is not null)
         {
-            loopingSource.Volume = looping;
+            loopingSource.Volume = silent ? 0f : volumeLooping * (loopIsMusic ? music : effects);
         }
 
         if (oneShotSource is not null)
         {
-            oneShotSource.Volume = oneShot;
+            oneShotSource.Volume = silent ? 0f : volumeOneShot * effects;
         }
+    }
+
+    // The manager may wake after this controller; it is looked up again until it is found.
+    private AudioManager? Manager()
+    {
+        if (_manager is null && _listening && AudioManager.TryGetInstance(World, out var manager))
+        {
+            _manager = manager;
+            manager.Register(this);
+        }
+
+        return _manager;
     }
 
     private static Sound? Find(Sound[] sounds, string name)

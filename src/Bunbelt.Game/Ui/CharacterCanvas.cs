@@ -69,7 +69,10 @@ public class CharacterCanvas : BaseComponent
         text.GameObject.SetActive(true);
         moneyGained += gain;
         text.Content = "+" + moneyGained.ToString(CultureInfo.InvariantCulture) + "$";
-        text.Transform.SafePunchScale(1.4f, 1f, 0.15f);
+        if (!SettingsManager.ReducedMotion(World))
+        {
+            text.Transform.SafePunchScale(1.4f, 1f, 0.15f);
+        }
     }
 
     /// <summary>

@@ -62,7 +62,10 @@ public class IconUI : BaseComponent
             if (check is not null && check.IsAlive())
             {
                 check.SetActive(true);
-                check.Transform.SafePunchScale(1.2f, 1f, 0.15f);
+                if (!SettingsManager.ReducedMotion(World))
+                {
+                    check.Transform.SafePunchScale(1.2f, 1f, 0.15f);
+                }
             }
         }
     }

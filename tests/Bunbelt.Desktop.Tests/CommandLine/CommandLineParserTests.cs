@@ -10,7 +10,7 @@ public class CommandLineParserTests
         { ["demo"], new HostOptions { Command = HostCommand.Demo } },
         {
             ["--frames", "120", "--screenshot", "/tmp/a.png", "--fixed-delta", "0.0166", "--width", "960", "--height=540", "--data-dir", "saves"],
-            new HostOptions { Frames = 120, ScreenshotPath = "/tmp/a.png", FixedDelta = 0.0166f, Width = 960, Height = 540, DataDirectory = "saves" }
+            new HostOptions { Frames = 120, ScreenshotPath = "/tmp/a.png", FixedDelta = 0.0166f, Width = 960, Height = 540, SizeGiven = true, DataDirectory = "saves" }
         },
         { ["demo", "--frames=3"], new HostOptions { Command = HostCommand.Demo, Frames = 3 } },
         { ["bench"], new HostOptions { Command = HostCommand.Bench } },
@@ -75,9 +75,11 @@ public class CommandLineParserTests
     [InlineData("'--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("'--width' does not apply to bench", "bench", "--width", "600")]
     [InlineData("'--scenario' applies to bench only", "--scenario", "engine-core")]
-    [InlineData("'--press' names the unknown key 'Q' (known: W, A, S, D, Up, Down, Left, Right, Space, Escape, C)", "--press", "Space@3,Q@5")]
-    [InlineData("'--press' names the unknown key 'space' (known: W, A, S, D, Up, Down, Left, Right, Space, Escape, C); did you mean 'Space'?", "--press", "space@5")]
-    [InlineData("'--hold' names the unknown key 'd' (known: W, A, S, D, Up, Down, Left, Right, Space, Escape, C); did you mean 'D'?", "--hold", "d@10-90")]
+    [InlineData("'--press' names the unknown key 'Ctrl' (known: the letters A to Z, the digits 0 to 9, Up,", "--press", "Space@3,Ctrl@5")]
+    [InlineData("'--press' names the unknown key 'space' (known: the letters A to Z", "--press", "space@5")]
+    [InlineData("PadDpadRight); did you mean 'Space'?", "--press", "space@5")]
+    [InlineData("'--hold' names the unknown key 'd' (known: the letters A to Z", "--hold", "d@10-90")]
+    [InlineData("PadDpadRight); did you mean 'PadSouth'?", "--press", "padsouth@5")]
     [InlineData("option '--frames' is given more than once; give it once", "--frames", "10", "--frames=20")]
     [InlineData("option '--data-dir' is given more than once", "save", "show", "--data-dir", "a", "--data-dir", "b")]
     [InlineData("option '--width' is given more than once", "--width", "600", "--height", "800", "--width", "700")]

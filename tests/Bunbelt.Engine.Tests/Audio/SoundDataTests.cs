@@ -73,6 +73,24 @@ public class SoundDataTests
         Assert.Equal(library.Names.Count, rendered);
     }
 
+    [Fact]
+    public void RenderingOnEveryCoreGivesTheSameSamplesAndLogsABrokenSoundOnTheCallersThread()
+    {
+        using var log = new LogCapture();
+        var definitions = new List<SoundDefinition?>(Definitions.Value.Sounds)
+        {
+            new() { Name = "Broken", Music = new MusicDefinition { Voices = [new() { Notes = "not notes" }] } },
+        };
+        var library = new SoundLibrary(definitions, SampleRate, "sounds.json");
+
+        int rendered = library.PreloadInParallel();
+
+        Assert.Equal(Definitions.Value.Sounds.Count, rendered);
+        Assert.All(Definitions.Value.Sounds, d => Assert.Equal(Clips.Value[d.Name].Samples, library.Get(d.Name)!.Samples));
+        Assert.Null(library.Get("Broken"));
+        Assert.Contains(log.Errors, e => e.Message.Contains("sounds.json: $.sounds[", StringComparison.Ordinal) && e.Message.Contains("using silence", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(GameSounds))]
     public void EveryGameSoundExistsAndRendersAnAudibleCleanClipOfASaneLength(string name, Kind kind)

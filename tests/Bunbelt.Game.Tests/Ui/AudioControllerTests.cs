@@ -153,8 +153,10 @@ public class AudioControllerTests
         Assert.Equal(0.4f, r.OneShot.Volume);
     }
 
+    // A second mute used to remember the silenced volumes, so lifting the first of two
+    // overlapping mutes (an ad's, the settings') gave back silence for good.
     [Fact]
-    public void TwoMutesInARowRememberTheSilenceSoTheUnmuteStaysSilent()
+    public void TwoMutesNeedTwoLiftsAndTheSoundComesBackAtItsOwnVolume()
     {
         using var r = new Rig();
         r.Controller.PlayLooping("ShopMusic", 1f);
@@ -162,8 +164,26 @@ public class AudioControllerTests
         r.Controller.Mute(true);
         r.Controller.Mute(true);
         r.Controller.Mute(false);
-
         Assert.Equal(0f, r.Looping.Volume);
+
+        r.Controller.Mute(false);
+        Assert.Equal(0.3f, r.Looping.Volume);
+
+        r.Controller.Mute(false); // a stray lift does not bank against the next mute
+        r.Controller.Mute(true);
+        Assert.Equal(0f, r.Looping.Volume);
+    }
+
+    [Fact]
+    public void ASoundStartedDuringAMuteStaysSilentUntilTheMuteEnds()
+    {
+        using var r = new Rig();
+        r.Controller.Mute(true);
+        r.Controller.PlayOneShot("Pop", 1f, true);
+        Assert.Equal(0f, r.OneShot.Volume);
+
+        r.Controller.Mute(false);
+        Assert.Equal(0.4f, r.OneShot.Volume);
     }
 
     [Fact]
