@@ -184,6 +184,7 @@ public static class ProgressionContent
                 if (parts[t] is { } part && room.Things.TryGetValue(part.Name, out var built) && built.Transform.Parent is null)
                 {
                     built.Transform.SetParent(root.Transform, true);
+                    things.TryAdd(part.Name, built);
                 }
             }
 
