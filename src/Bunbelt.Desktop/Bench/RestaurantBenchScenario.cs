@@ -28,9 +28,9 @@ public sealed class RestaurantBenchScenario : IBenchScenario
 
     public int? DefaultFrames => TenMinutesOfFrames;
 
-    // Two minutes: every table has been eaten at and cleaned, and the pools of customers, bills
+    // Four minutes: every table has been eaten at and cleaned, and the pools of customers, bills
     // and burgers and the tween slots have reached their working size.
-    public int WarmupFrames => 2 * 60 * 60;
+    public int WarmupFrames => 4 * 60 * 60;
 
     public void Build(World world)
     {

@@ -1,15 +1,18 @@
+using System.Runtime.CompilerServices;
 using Bunbelt.Engine;
 
 namespace Bunbelt.Game.Core;
 
 /// <summary>
-/// What happens when a thrown or dropped item lands, kept in a reused object instead of a new
-/// closure per throw: customers throw bills and put burgers down all day long. Each landing
-/// goes back to the free list once it has run; one whose tween was killed is simply forgotten.
+/// What happens when a thrown or dropped item lands, kept in one reused object per item instead
+/// of a new closure per throw: customers throw bills and put burgers down all day long. An item
+/// is thrown again only after its last throw has landed or been cut short (going back to its
+/// pool kills the tween), so its one landing is free by then.
 /// </summary>
 internal sealed class DropLanding
 {
-    private static readonly Stack<DropLanding> s_free = new();
+    private static readonly ConditionalWeakTable<Transform, DropLanding> s_byItem = new();
+    private static readonly ConditionalWeakTable<Transform, DropLanding>.CreateValueCallback s_create = static _ => new DropLanding();
 
     private Transform? _item;
     private Transform? _holder;
@@ -30,7 +33,7 @@ internal sealed class DropLanding
     /// <summary>A landing on a pile: the item may be picked up again, or merges into the pile when a pool takes it back.</summary>
     public static DropLanding OnPile(Transform item, Transform holder, PoolingPattern? pool, IPileItem? itemCS, int indexMoneyToAdd)
     {
-        var landing = Take();
+        var landing = s_byItem.GetValue(item, s_create);
         landing._item = item;
         landing._holder = holder;
         landing._pool = pool;
@@ -43,15 +46,13 @@ internal sealed class DropLanding
     /// <summary>A landing on a place: the caller's handler runs, then a given pool takes the item back.</summary>
     public static DropLanding OnPlace(Transform item, GeneralMethods.GeneralDelegate? onDone, PoolingPattern? pool)
     {
-        var landing = Take();
+        var landing = s_byItem.GetValue(item, s_create);
         landing._item = item;
         landing._onDone = onDone;
         landing._pool = pool;
         landing._pile = false;
         return landing;
     }
-
-    private static DropLanding Take() => s_free.Count > 0 ? s_free.Pop() : new DropLanding();
 
     private void Land()
     {
@@ -67,7 +68,6 @@ internal sealed class DropLanding
         _pool = null;
         _itemCS = null;
         _onDone = null;
-        s_free.Push(this);
 
         if (pile)
         {

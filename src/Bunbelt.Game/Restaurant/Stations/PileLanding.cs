@@ -1,14 +1,17 @@
+using System.Runtime.CompilerServices;
 using Bunbelt.Engine;
 
 namespace Bunbelt.Game.Restaurant.Stations;
 
 /// <summary>
 /// An item landing on a pile: beyond the pile's visible limit it is hidden (it still belongs to
-/// the pile). A reused object instead of a closure per item; back to the free list once run.
+/// the pile). A reused object instead of a closure per item.
 /// </summary>
 internal sealed class PileLanding
 {
-    private static readonly Stack<PileLanding> s_free = new();
+    // One landing per item: an item jumps again only after its last jump has landed or been killed.
+    private static readonly ConditionalWeakTable<Transform, PileLanding> s_byItem = new();
+    private static readonly ConditionalWeakTable<Transform, PileLanding>.CreateValueCallback s_create = static _ => new PileLanding();
 
     private Transform? _item;
     private int _limit;
@@ -22,7 +25,7 @@ internal sealed class PileLanding
 
     public static PileLanding Take(Transform item, int limit)
     {
-        var landing = s_free.Count > 0 ? s_free.Pop() : new PileLanding();
+        var landing = s_byItem.GetValue(item, s_create);
         landing._item = item;
         landing._limit = limit;
         return landing;
@@ -33,7 +36,6 @@ internal sealed class PileLanding
         var item = _item!;
         int limit = _limit;
         _item = null;
-        s_free.Push(this);
         if (item.IsAlive() && item.GetSiblingIndex() > limit - 1)
         {
             item.GameObject.SetActive(false);

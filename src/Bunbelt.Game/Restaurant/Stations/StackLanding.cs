@@ -1,14 +1,17 @@
+using System.Runtime.CompilerServices;
 using Bunbelt.Engine;
 
 namespace Bunbelt.Game.Restaurant.Stations;
 
 /// <summary>
 /// The landing of an item jumping onto a carried stack, in a reused object instead of a new
-/// closure per item: burgers change hands all day long. It goes back to the free list once run.
+/// closure per item: burgers change hands all day long.
 /// </summary>
 internal sealed class StackLanding
 {
-    private static readonly Stack<StackLanding> s_free = new();
+    // One landing per item: an item jumps again only after its last jump has landed or been killed.
+    private static readonly ConditionalWeakTable<Transform, StackLanding> s_byItem = new();
+    private static readonly ConditionalWeakTable<Transform, StackLanding>.CreateValueCallback s_create = static _ => new StackLanding();
 
     private CharacterStack? _stack;
     private Transform? _item;
@@ -22,7 +25,7 @@ internal sealed class StackLanding
 
     public static StackLanding Take(CharacterStack stack, Transform item)
     {
-        var landing = s_free.Count > 0 ? s_free.Pop() : new StackLanding();
+        var landing = s_byItem.GetValue(item, s_create);
         landing._stack = stack;
         landing._item = item;
         return landing;
@@ -34,7 +37,6 @@ internal sealed class StackLanding
         var item = _item!;
         _stack = null;
         _item = null;
-        s_free.Push(this);
         if (stack.IsAlive())
         {
             stack.ItemLanded(item);
