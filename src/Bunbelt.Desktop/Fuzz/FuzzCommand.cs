@@ -24,7 +24,7 @@ public static class FuzzCommand
         ArgumentNullException.ThrowIfNull(options);
         if (options.SaveLoopDirectory is { } loop)
         {
-            return SaveLoop.Run(loop, maxSaves: null, output);
+            return SaveLoop.Run(loop, maxSaves: null, output, Console.In);
         }
 
         int seed = options.Seed ?? DefaultSeed;

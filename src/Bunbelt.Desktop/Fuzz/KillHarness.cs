@@ -59,16 +59,20 @@ public sealed class KillHarness
     private void RunFolder(string folder, int kills, Random random)
     {
         Directory.CreateDirectory(folder);
+
+        // What each file held after the last kill: a file never goes back to an older save.
+        var seen = new Dictionary<FuzzTarget, int> { [FuzzTarget.Save] = 0, [FuzzTarget.Prefs] = 0, [FuzzTarget.Held] = 0 };
         for (int k = 0; k < kills; k++)
         {
-            KillOnce(folder, random.Next(MaxDelayMilliseconds + 1));
+            KillOnce(folder, random.Next(MaxDelayMilliseconds + 1), seen);
         }
     }
 
-    private void KillOnce(string folder, int delay)
+    private void KillOnce(string folder, int delay, Dictionary<FuzzTarget, int> seen)
     {
         var start = new ProcessStartInfo("dotnet")
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -127,12 +131,15 @@ public sealed class KillHarness
             }
         }
 
-        // Saves up to 'completed' finished; the next may have been cut anywhere.
-        int completed = done ?? first!.Value - 1;
+        // Every file holds at least the last save the loop finished (or, when it finished none,
+        // what the file held before), and at most the save it had begun.
+        int newest = done is { } d ? d + 1 : first!.Value;
         var held = new HashSet<int>();
         foreach (var target in Enum.GetValues<FuzzTarget>())
         {
-            held.Add(Check(folder, target, completed) ?? -1);
+            int? g = Check(folder, target, done ?? seen[target], seen[target], newest);
+            held.Add(g ?? -1);
+            seen[target] = g ?? seen[target];
         }
 
         var show = new StringWriter();
@@ -146,28 +153,29 @@ public sealed class KillHarness
     }
 
     /// <summary>
-    /// The save the file holds when it reads and holds save <paramref name="completed"/> or the
-    /// one after it (else its previous copy, which may also hold the save before); null when lost.
+    /// The save the file holds when it reads and holds one from <paramref name="oldest"/> to
+    /// <paramref name="newest"/>; else the save its previous copy holds, when that one reads and
+    /// is no older than what the file held before the kill (<paramref name="before"/>); null when lost.
     /// </summary>
-    private int? Check(string folder, FuzzTarget target, int completed)
+    private int? Check(string folder, FuzzTarget target, int oldest, int before, int newest)
     {
         string path = Path.Combine(folder, FuzzCaseFiles.FileName(target));
         int? main = Generation(target, path, out string? problem);
-        if (main is { } g && g >= completed && g <= completed + 1)
+        if (main is { } g && g >= oldest && g <= newest)
         {
             Summary.AddGoodMain();
             return g;
         }
 
         int? previous = Generation(target, AtomicFile.BackupPathFor(path), out string? backupProblem);
-        if (previous is { } p && p >= completed - 1 && p <= completed + 1)
+        if (previous is { } p && p >= before && p <= newest)
         {
             Summary.AddFallback();
             return p;
         }
 
         Summary.AddLoss();
-        Report($"{path}: after a kill at save {completed + 1} the file holds {Show(main, problem)} and its previous copy {Show(previous, backupProblem)}");
+        Report($"{path}: after a kill while writing save {newest} (expected {oldest} to {newest}) the file holds {Show(main, problem)} and its previous copy {Show(previous, backupProblem)}");
         return null;
     }
 

@@ -14,8 +14,22 @@ public static class SaveLoop
     public const string ReadyWord = "ready";
     public const string SavedWord = "saved";
 
-    public static int Run(string dataDirectory, int? maxSaves, TextWriter output)
+    public static int Run(string dataDirectory, int? maxSaves, TextWriter output, TextReader? lifeline = null)
     {
+        if (lifeline is not null)
+        {
+            // The harness holds this stream open; when it goes away, so does the loop, rather
+            // than saving on forever with nobody to kill it.
+            new Thread(() =>
+            {
+                while (lifeline.Read() >= 0)
+                {
+                }
+
+                Environment.Exit(0);
+            }) { IsBackground = true, Name = "lifeline" }.Start();
+        }
+
         var game = HeadlessGame.Open(dataDirectory);
         var saves = game.Build.SaveManager;
         var stamp = game.World.CreateObject(nameof(SaveLoopStamp)).AddComponent(new SaveLoopStamp
