@@ -12,6 +12,7 @@ public static class BenchScenarios
         static () => new CoreBenchScenario(),
         static () => new EngineServicesScenario(),
         static () => new PuzzleBenchScenario(),
+        static () => new RestaurantBenchScenario(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

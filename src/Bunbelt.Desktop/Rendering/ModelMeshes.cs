@@ -24,6 +24,7 @@ public static class ModelMeshes
         ("Burger", IngredientModels.Burger, true),
         ("Player", FigureModels.Player, false),
         ("Customer", FigureModels.Customer, false),
+        ("Bill", MoneyModels.Bill, true),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_models, static m => m.Name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.UI;
+using Bunbelt.Game.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Image = Bunbelt.Engine.UI.Image;
@@ -89,6 +90,11 @@ internal sealed class UiRenderer
         var color = ColorConvert.ToRaylib(tint);
         var rect = image.ScreenRect;
         float radius = image.Rounded * PixelsPerUnit(image);
+        if (image.GameObject.GetComponent<CutOutMaskImage>() is { } cutOut && cutOut.TryGetHole(out var hole))
+        {
+            DrawOutside(rect, hole, radius, color);
+            return;
+        }
         if (image.Sprite.Length > 0 && image.FillMethod == ImageFillMethod.None)
         {
             if (_icons.TryDraw(image.Sprite, rect, color, image.PreserveAspect))
@@ -182,6 +188,20 @@ internal sealed class UiRenderer
         Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         Raylib.DrawCircleSector(rect.Center, reach, start, start + sweep, 64, color);
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>An image with a hole punched in it: the shape drawn through each band around the hole.</summary>
+    private static void DrawOutside(UiRect rect, UiRect hole, float radius, Color color)
+    {
+        Span<UiRect> bands = stackalloc UiRect[4];
+        int count = CutOutMaskImage.BandsOutside(rect, hole, bands);
+        for (int i = 0; i < count; i++)
+        {
+            var band = bands[i];
+            Raylib.BeginScissorMode((int)MathF.Floor(band.X), (int)MathF.Floor(band.Y), (int)MathF.Ceiling(band.Width), (int)MathF.Ceiling(band.Height));
+            DrawRounded(rect, radius, color);
+            Raylib.EndScissorMode();
+        }
     }
 
     private static void DrawRounded(UiRect rect, float radius, Color color)

@@ -14,6 +14,7 @@ public static class DesktopScenes
         static () => new GameScene(),
         static () => new DemoScene(),
         static () => new ModelShowcaseScene(),
+        static () => new HallScene(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

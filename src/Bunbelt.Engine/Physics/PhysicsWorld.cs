@@ -165,7 +165,7 @@ public sealed class PhysicsWorld : IWorldSystem
         }
 
         _queryColliders.Clear();
-        results.Sort(RaycastHitDistanceComparer.Instance);
+        results.Sort(RaycastHitDistanceComparer.ByDistance);
         return results.Count;
     }
 

@@ -1,5 +1,7 @@
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Content;
@@ -18,6 +20,12 @@ public sealed class GameSceneBuild
     public required SaveManager SaveManager { get; init; }
     public required AudioManager AudioManager { get; init; }
     public required RoomBuild Room { get; init; }
+
+    /// <summary>The dining hall: kitchen, register, tables, customers, money and experience.</summary>
+    public required RestaurantBuild Restaurant { get; init; }
+
+    /// <summary>The HUD's money counter and experience bar; none when the HUD canvas is missing.</summary>
+    public BaseSourceUiPair Hud { get; init; }
     public required UiBuild Ui { get; init; }
 
     /// <summary>The pause menu, the settings and the key and gamepad handling of the popups.</summary>
@@ -36,3 +44,6 @@ public sealed class GameSceneBuild
     /// <summary>The ad managers, the warning panel, analytics and remote settings.</summary>
     public required MonetisationBuild Monetisation { get; init; }
 }
+
+/// <summary>The restaurant HUD's two widgets.</summary>
+public readonly record struct BaseSourceUiPair(BaseSourceUi? Money, XPUI? Xp);

@@ -79,9 +79,10 @@ public static class GameSceneContent
             var audio = UiAudioContent.BuildAudioManager(world, audioLists, library);
 
             var presentation = new RoomPresentation { screens = uiData.screens, audioLists = audioLists, library = library };
+            var layout = RoomContent.LoadLayout(resources, file.RoomLayout);
             var room = RoomContent.Build(
                 world,
-                RoomContent.LoadLayout(resources, file.RoomLayout),
+                layout,
                 gameSettings,
                 settings.upgradeSettings,
                 presentation,
@@ -91,7 +92,9 @@ public static class GameSceneContent
                 Log.Error($"{file.RoomLayout}: the room has no player; the restaurant cannot be walked");
             }
 
+            var restaurant = RestaurantContent.Build(world, registryObject, settings, layout, resources, pools, presentation, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
+            var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
             var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);
             menus.SettingsManager.ordersBar = ordersBar;
             if (room.Hints is { } hints)
@@ -126,6 +129,8 @@ public static class GameSceneContent
                 SaveManager = save,
                 AudioManager = audio,
                 Room = room,
+                Restaurant = restaurant,
+                Hud = new BaseSourceUiPair(moneyUi, xpUi),
                 Ui = ui,
                 Menus = menus,
                 Puzzle = puzzle,

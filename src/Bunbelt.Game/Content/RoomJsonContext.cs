@@ -9,6 +9,7 @@ namespace Bunbelt.Game.Content;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true)]
 [JsonSerializable(typeof(RoomLayout))]
+[JsonSerializable(typeof(RoomHud))]
 internal sealed partial class RoomJsonContext : JsonSerializerContext
 {
 }

@@ -7,4 +7,18 @@ public sealed class RoomLayout
 
     /// <summary>The hint bar's steps, tried in order; the first that applies is shown.</summary>
     public RoomHintData[] Hints { get; set; } = [];
+
+    public RoomHall? Hall { get; init; }
+
+    public RoomKitchen? Kitchen { get; init; }
+
+    public RoomRegister? Register { get; init; }
+
+    public RoomTable[] Tables { get; init; } = [];
+
+    public RoomDropPoint[] DropPoints { get; init; } = [];
+
+    public RoomSpawner? CustomerSpawner { get; init; }
+
+    public RoomWayPoints? WayPoints { get; init; }
 }

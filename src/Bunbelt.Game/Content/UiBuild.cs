@@ -36,6 +36,9 @@ public sealed class UiBuild
     public required TransitionCanvas TransitionCanvas { get; init; }
     public required FloatingJoystick Joystick { get; init; }
 
+    /// <summary>Answers the floating-message entry point with pooled rising texts.</summary>
+    public FloatingUiCreator? FloatingUiCreator { get; init; }
+
     /// <summary>The popup's play button object (engine button, image, label).</summary>
     public required GameObject PlayButton { get; init; }
     public required Button_Switch_UI CloseButton { get; init; }

@@ -124,6 +124,8 @@ public static class UiContent
             var iconManager = world.CreateObject("IconManager", registry.Transform)
                 .AddComponent(new IconManager { gameSettings = data.gameSettings, iconData = [.. data.icons.icons] });
 
+            var floatingUi = UiFloatingTextBuilder.Build(world, root.Transform, s, palette);
+
             var orientation = root.AddComponent(new ScreenOrientationLayout { canvases = [.. canvases], placements = [.. placements] });
             var manager = root.AddComponent<UiManager>();
             var handler = root.AddComponent<UIHandler>();
@@ -147,6 +149,7 @@ public static class UiContent
                 IconManager = iconManager,
                 TransitionCanvas = transition,
                 Joystick = joystick,
+                FloatingUiCreator = floatingUi,
                 HintText = hint,
                 PlayButton = playButton,
                 CloseButton = closeButton,

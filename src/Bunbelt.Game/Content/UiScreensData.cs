@@ -38,6 +38,9 @@ public sealed class UiScreensData
     public float joystickRadius = 140f;
     public UiCharacterCanvasData characterCanvas = new();
 
+    /// <summary>The rising texts, such as the cook's income.</summary>
+    public UiFloatingTextData floatingText = new();
+
     /// <summary>The notice that a match did not count.</summary>
     public UiNoticeData notice = new();
 

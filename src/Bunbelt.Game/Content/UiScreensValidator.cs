@@ -55,6 +55,17 @@ public static class UiScreensValidator
         canvas.height = check.InRange(canvas.height, 0f, 50f, "$.characterCanvas.height", canvasDefaults.height);
         canvas.worldUnitsPerPixel = check.Positive(canvas.worldUnitsPerPixel, "$.characterCanvas.worldUnitsPerPixel", canvasDefaults.worldUnitsPerPixel, 1f);
         canvas.warningSize = Size(canvas.warningSize, canvasDefaults.warningSize, "$.characterCanvas.warningSize", check);
+
+        var floating = screens.floatingText;
+        var floatingDefaults = d.floatingText;
+        floating.size = Size(floating.size, floatingDefaults.size, "$.floatingText.size", check);
+        floating.fontSize = check.Positive(floating.fontSize, "$.floatingText.fontSize", floatingDefaults.fontSize, MaxCanvasUnits);
+        floating.worldUnitsPerPixel = check.Positive(floating.worldUnitsPerPixel, "$.floatingText.worldUnitsPerPixel", floatingDefaults.worldUnitsPerPixel, 1f);
+        floating.height = check.InRange(floating.height, 0f, 50f, "$.floatingText.height", floatingDefaults.height);
+        floating.upwardsSpeed = check.InRange(floating.upwardsSpeed, 0f, 100f, "$.floatingText.upwardsSpeed", floatingDefaults.upwardsSpeed);
+        // A text that never fades would never go back to its pool.
+        floating.fadeOutSpeed = check.Positive(floating.fadeOutSpeed, "$.floatingText.fadeOutSpeed", floatingDefaults.fadeOutSpeed, 1000f);
+        floating.poolCount = check.InRange(floating.poolCount, 0, 200, "$.floatingText.poolCount", floatingDefaults.poolCount);
     }
 
     private static void Rect(UiRectData rect, string path, DataCheck check)

@@ -1,4 +1,5 @@
 using Bunbelt.Engine;
+using Bunbelt.Engine.Animation;
 using Bunbelt.Engine.Physics;
 
 namespace Bunbelt.Game.Core;
@@ -9,6 +10,7 @@ namespace Bunbelt.Game.Core;
 /// </summary>
 public abstract class BaseComponent : EventSubscriber
 {
+    private Animator? _anim;
     private Collider? _col;
     private GameObject? _go;
     private RectTransform? _rectTransformObj;
@@ -74,6 +76,20 @@ public abstract class BaseComponent : EventSubscriber
     }
 
     /// <summary>The engine's instance id of its object.</summary>
+    /// <summary>The animator of the object, looked up on first read.</summary>
+    public virtual Animator? AnimOfObj
+    {
+        get
+        {
+            if (_anim is null || !_anim.IsAlive())
+            {
+                _anim = GetComponent<Animator>();
+            }
+
+            return _anim;
+        }
+    }
+
     public int GoId => GameObject.InstanceId;
 
     public override void SubscribeEvent()

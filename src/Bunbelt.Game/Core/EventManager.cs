@@ -64,6 +64,12 @@ public static class EventManager
     /// <summary>A task icon in manual mode is told its new count.</summary>
     public static EventSlot<PuzzlePieceType, int> IconManualUpdate { get; } = new();
 
+    /// <summary>
+    /// The front customer of a register's queue has been served and leaves it: everyone behind
+    /// it moves one spot forward.
+    /// </summary>
+    public static EventSlot<Register, Customer> RegisterLineUpdate { get; } = new();
+
     /// <summary>A stack upgrade was bought for a kind of character.</summary>
     public static EventSlot<CharacterType, int> UpgradeStackCapacity { get; } = new();
 
@@ -81,6 +87,12 @@ public static class EventManager
 
     /// <summary>A restaurant tutorial step started (false) or ended (true).</summary>
     public static EventSlot<bool> EnablePlayerMovement { get; } = new();
+
+    /// <summary>
+    /// The experience total changed: at start (<c>startCall</c> true, the loaded level) and after
+    /// each gain. The record is shared and refilled by every level query.
+    /// </summary>
+    public static EventSlot<XPCurrentLevel, bool> UpdateXP { get; } = new();
 
     /// <summary>The player reached a new experience level.</summary>
     public static EventSlot LevelUp { get; } = new();
@@ -129,6 +141,9 @@ public static class EventManager
 
     public static void OnIconManualUpdate(PuzzlePieceType type, int count) => IconManualUpdate.Raise(type, count);
 
+    public static void OnRegisterLineUpdate(Register register, Customer frontCustomerLeft) =>
+        RegisterLineUpdate.Raise(register, frontCustomerLeft);
+
     public static void OnUpgradeStackCapacity(CharacterType characterType, int newCapacity) =>
         UpgradeStackCapacity.Raise(characterType, newCapacity);
 
@@ -144,6 +159,8 @@ public static class EventManager
         ShowWarningMessage.Raise(character, message, duration, color);
 
     public static void OnEnablePlayerMovement(bool isEnabled) => EnablePlayerMovement.Raise(isEnabled);
+
+    public static void OnUpdateXP(XPCurrentLevel xpCurrentLvl, bool startCall) => UpdateXP.Raise(xpCurrentLvl, startCall);
 
     public static void OnLevelUp() => LevelUp.Raise();
 
@@ -174,12 +191,14 @@ public static class EventManager
         StopLines.Clear();
         ReStartLines.Clear();
         IconManualUpdate.Clear();
+        RegisterLineUpdate.Clear();
         UpgradeStackCapacity.Clear();
         UpgradeSpeed.Clear();
         UpgradeHappened.Clear();
         MoneyCollected.Clear();
         ShowWarningMessage.Clear();
         EnablePlayerMovement.Clear();
+        UpdateXP.Clear();
         LevelUp.Clear();
         AudioMute.Clear();
         RewardedUpgradeUI.Clear();

@@ -1,5 +1,7 @@
+using Bunbelt.Game.Progression;
 using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Ui;
 
@@ -20,6 +22,9 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<TransitionCanvas> _transitionCanvas = new(RegistryScope.Scene);
     private readonly RegistryEntry<IconManager> _iconManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<IconUIManager> _iconUiManager = new(RegistryScope.Scene);
+    private readonly RegistryEntry<CustomerManager> _customerManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<EconomyManager> _economyManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<XPManager> _xpManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<InterstitialAdWarningUI> _interstitialAdWarningUI = new(RegistryScope.Scene);
     private readonly RegistryEntry<AnalyticsEventManager> _analyticsEventManager = new(RegistryScope.RegistryObject);
 
@@ -43,6 +48,14 @@ public class GameManager : SingletonMono<GameManager>
     /// <summary>The puzzle screen's task icons: the first active row in the scene.</summary>
     public IconUIManager? IconUiManager => _iconUiManager.Get(this);
 
+    /// <summary>The queue bookkeeping of the customers, in the registry's own tree.</summary>
+    public CustomerManager? CustomerManager => _customerManager.Get(this);
+
+    /// <summary>The restaurant's money, in the registry's own tree.</summary>
+    public EconomyManager? EconomyManager => _economyManager.Get(this);
+
+    /// <summary>The experience total and level, in the registry's own tree.</summary>
+    public XPManager? XPManager => _xpManager.Get(this);
     /// <summary>The panel that counts the last seconds before an interstitial: the first active one in the scene.</summary>
     public InterstitialAdWarningUI? InterstitialAdWarningUI => _interstitialAdWarningUI.Get(this);
 

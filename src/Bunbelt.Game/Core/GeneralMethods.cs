@@ -48,6 +48,19 @@ public static class GeneralMethods
 
     private readonly record struct RegisteredKind(Type Type, Func<World, Array> Collect);
 
+    /// <summary>A thrown bill may land on a full pile this many bills deep before its value merges into one lying there.</summary>
+    public const int PILE_MERGE_FROM = 32;
+
+    // The restaurant's searches: money drop points, tables, slide-out points, item outputs and money-bag points.
+    static GeneralMethods()
+    {
+        RegisterKind<MoneyDropPoint>();
+        RegisterKind<Restaurant.Characters.Table>();
+        RegisterKind<SlideOutPoint>();
+        RegisterKind<ItemOutput>();
+        RegisterKind<MoneyBagSpawnPoint>();
+    }
+
     /// <summary>Adds a kind to what <see cref="Init()"/> collects; registering it again changes nothing.</summary>
     public static void RegisterKind<T>() where T : Component
     {
@@ -215,8 +228,9 @@ public static class GeneralMethods
     public static bool IsThereTableAvailable<TTable>([NotNullWhen(true)] out TTable? tableFound, Random? random = null)
         where TTable : Component, ITableState
     {
-        var tables = ShuffleArray(GetArray<TTable>(), random);
-        typeArrays[typeof(TTable)] = tables;
+        // Shuffled in place: the same order a shuffled copy would give, without a new array on every search.
+        var tables = GetArray<TTable>();
+        ShuffleInPlace(tables, random ?? Random.Shared);
         for (int i = 0; i < tables.Length; i++)
         {
             var table = tables[i];
@@ -280,14 +294,8 @@ public static class GeneralMethods
         ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(holder);
         item.SetParent(isHolderParent ? holder : null, true);
-        item.World.Tweens.Jump(item, holder.Position, jumpPower, numberOfJumps, duration).SetEase(ease).OnComplete(() =>
-        {
-            onDropDone?.Invoke();
-            if (backToPool is not null && item.IsAlive())
-            {
-                backToPool.AddObjToPool(item.GameObject);
-            }
-        });
+        item.World.Tweens.Jump(item, holder.Position, jumpPower, numberOfJumps, duration).SetEase(ease)
+            .OnComplete(DropLanding.OnPlace(item, onDropDone, backToPool).Run);
     }
 
     /// <summary>
@@ -310,27 +318,61 @@ public static class GeneralMethods
     /// Throws <paramref name="item"/> onto the pile under <paramref name="holder"/>: it becomes
     /// the holder's next child, turns upright and jumps to its slot (see
     /// <see cref="GetPileLocalPosition"/>); once landed, <paramref name="itemCS"/> may be picked up
-    /// again, and a given <paramref name="backToPool"/> takes the item back. Answers the slot index.
+    /// again. With a <paramref name="backToPool"/> the landed item goes back to that pool and its
+    /// value moves onto a bill of the pile's bottom layer (the one at the thrown slot modulo 4),
+    /// so recycling an overflowing bill loses no money. When no other bill is left to take the
+    /// value (the pile was picked up meanwhile), the landed bill stays and can be picked up
+    /// itself. Answers the slot index.
     /// </summary>
     public static int DropItemOnGround_Collection(Transform item, Transform holder, Vector3 offset, PoolingPattern? backToPool, float jumpPower, int heightLimit, float duration, int numberOfJumps, IPileItem? itemCS)
     {
         ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(holder);
         int n = holder.ChildCount;
+        int indexMoneyToAdd = n % 4;
         item.SetParent(holder, true);
         var tweens = item.World.Tweens;
         tweens.LocalRotate(item, Quaternion.Identity, duration);
         tweens.LocalJump(item, GetPileLocalPosition(n, offset, heightLimit), jumpPower, numberOfJumps, duration)
             .SetEase(Ease.Linear)
-            .OnComplete(() =>
-            {
-                itemCS?.SetInteractable(true);
-                if (backToPool is not null && item.IsAlive())
-                {
-                    backToPool.AddObjToPool(item.GameObject);
-                }
-            });
+            .OnComplete(DropLanding.OnPile(item, holder, backToPool, itemCS, indexMoneyToAdd).Run);
         return n;
+    }
+
+    /// <summary>Moves a landed bill's value onto another bill of the pile and pools it; keeps it when no bill can take the value.</summary>
+    internal static void MergeIntoPile(Transform item, Transform holder, int indexMoneyToAdd, PoolingPattern backToPool)
+    {
+        var bill = item.GetComponent<CollectableSource>();
+        if (bill is null)
+        {
+            backToPool.AddObjToPool(item.GameObject);
+            return;
+        }
+
+        var receiver = BillAt(holder, indexMoneyToAdd, item);
+        for (int i = 0; receiver is null && i < holder.ChildCount; i++)
+        {
+            receiver = BillAt(holder, i, item);
+        }
+
+        if (receiver is null)
+        {
+            return;
+        }
+
+        receiver.additionalIncome += bill.Value();
+        backToPool.AddObjToPool(item.GameObject);
+    }
+
+    private static CollectableSource? BillAt(Transform holder, int index, Transform except)
+    {
+        if (index >= holder.ChildCount)
+        {
+            return null;
+        }
+
+        var child = holder.GetChild(index);
+        return child == except || !child.GameObject.ActiveSelf ? null : child.GetComponent<CollectableSource>();
     }
 
     // ---- Fade -----------------------------------------------------------------------------
@@ -347,18 +389,12 @@ public static class GeneralMethods
             return;
         }
 
-        canvasGroup.World.Tweens.Float(startAlpha, targetAlpha, duration, value =>
-            {
-                fadeAlphaValue = value;
-                if (canvasGroup.IsAlive())
-                {
-                    canvasGroup.Alpha = value;
-                }
-            })
+        var fade = FadeRun.Take(canvasGroup, onFadeDone);
+        canvasGroup.World.Tweens.Float(startAlpha, targetAlpha, duration, fade.Step)
             .SetDelay(initDelay)
             .SetUpdate(true)
             .SetId(canvasGroup.Name)
-            .OnComplete(onFadeDone is null ? null : onFadeDone.Invoke);
+            .OnComplete(fade.Done);
     }
 
     // ---- Random and formatting ------------------------------------------------------------
@@ -465,6 +501,15 @@ public static class GeneralMethods
         }
 
         return copy;
+    }
+
+    private static void ShuffleInPlace<T>(T[] array, Random random)
+    {
+        for (int i = array.Length - 1; i >= 1; i--)
+        {
+            int j = random.Next(array.Length);
+            (array[i], array[j]) = (array[j], array[i]);
+        }
     }
 
     /// <summary>The game's class named like the item type; an invalid operation when there is none.</summary>

@@ -18,6 +18,8 @@ namespace Bunbelt.Game.Progression;
 [JsonSerializable(typeof(CustomerSettings))]
 [JsonSerializable(typeof(EconomySettings))]
 [JsonSerializable(typeof(UpgradeSettings))]
+[JsonSerializable(typeof(XPData))]
+[JsonSerializable(typeof(Bunbelt.Game.Restaurant.Stations.CurrencyFile))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext
 {
 }

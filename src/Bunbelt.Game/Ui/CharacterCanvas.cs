@@ -20,6 +20,7 @@ public class CharacterCanvas : BaseComponent
     private readonly Action<CharacterType, float> _moneyHandler;
     private readonly Action<CharacterType, string, float, Color> _warningHandler;
     private readonly Action _warningDone;
+    private readonly Action _warningFading;
     private Tween _warningTween;
 
     public CharacterType characterType;
@@ -34,6 +35,7 @@ public class CharacterCanvas : BaseComponent
         _moneyHandler = MoneyAddedUI;
         _warningHandler = ShowWarning;
         _warningDone = () => currentMessage = "";
+        _warningFading = FreeMessageOnceFaded;
     }
 
     public override void SubscribeEvent()
@@ -46,6 +48,7 @@ public class CharacterCanvas : BaseComponent
     {
         EventManager.MoneyCollected.Remove(_moneyHandler);
         EventManager.ShowWarningMessage.Remove(_warningHandler);
+        StopWarning();
     }
 
     public void MoneyAddedUI(CharacterType type, float gain)
@@ -76,8 +79,11 @@ public class CharacterCanvas : BaseComponent
     }
 
     /// <summary>
-    /// Shows a warning for <paramref name="duration"/> seconds. The message already on show is
-    /// not shown again until it has faded; another message replaces it at once.
+    /// Shows a warning: it fades in over 0.2 s, stays fully shown for exactly
+    /// <paramref name="duration"/> seconds and fades out over 0.2 s. The message already on
+    /// show is not shown again until it has faded; it can be shown again from the very frame
+    /// the bubble is gone. Another message replaces it at once. A duration that is not a
+    /// positive number shows the bubble only for its two fades.
     /// </summary>
     public void ShowWarning(CharacterType type, string warningMessage, float duration, Color color)
     {
@@ -86,30 +92,32 @@ public class CharacterCanvas : BaseComponent
             return;
         }
 
-        currentMessage = warningMessage;
+        currentMessage = warningMessage ?? "";
         var bubble = fields.warningText;
         if (bubble is not null && bubble.rectBackground is not null && bubble.textToolTip is not null)
         {
-            bubble.SetText(warningMessage);
+            bubble.SetText(currentMessage);
             bubble.textToolTip.Color = color;
         }
 
+        float hold = float.IsFinite(duration) && duration > 0f ? duration : 0f;
         _warningTween.Kill();
         var tweens = World.Tweens;
         var group = fields.warningTextCanvasGroup;
         if (group is null)
         {
             Log.Warning($"CharacterCanvas '{Name}' has no warningTextCanvasGroup; the warning cannot show.");
-            _warningTween = tweens.DelayedCall(duration + (2f * WARNING_FADE_TIME), _warningDone);
+            _warningTween = tweens.DelayedCall(hold + (2f * WARNING_FADE_TIME), _warningDone);
             return;
         }
 
+        // The fade-out frees the message on the first frame the bubble reads fully faded, which
+        // an eased fade reaches a hair before its last step; a repeat is taken from that frame.
         group.Alpha = 0f;
         _warningTween = tweens.Sequence()
             .Append(tweens.Fade(group, 1f, WARNING_FADE_TIME))
-            .AppendInterval(duration)
-            .Append(tweens.Fade(group, 0f, WARNING_FADE_TIME))
-            .OnComplete(_warningDone);
+            .AppendInterval(hold)
+            .Append(tweens.Fade(group, 0f, WARNING_FADE_TIME).OnUpdate(_warningFading).OnComplete(_warningDone));
     }
 
     public void ShowDeliveryUI() => FadeDelivery(0f, 1f);
@@ -123,6 +131,25 @@ public class CharacterCanvas : BaseComponent
             text.GameObject.SetActive(false);
         }
 
+        if (fields.warningTextCanvasGroup is { } group)
+        {
+            group.Alpha = 0f;
+        }
+    }
+
+    private void FreeMessageOnceFaded()
+    {
+        if (fields.warningTextCanvasGroup is { Alpha: <= 0f })
+        {
+            currentMessage = "";
+        }
+    }
+
+    // A canvas put away mid-warning (a customer back in its pool) comes back without it.
+    private void StopWarning()
+    {
+        _warningTween.Kill();
+        currentMessage = "";
         if (fields.warningTextCanvasGroup is { } group)
         {
             group.Alpha = 0f;

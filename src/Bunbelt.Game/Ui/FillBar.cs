@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Tweening;
 using Bunbelt.Engine.UI;
@@ -54,11 +55,24 @@ public class FillBar : BaseComponent
         }
     }
 
+    /// <summary>
+    /// Turns the bar so its face looks straight at the main camera from where the bar stands.
+    /// A canvas shows its face against its forward axis, so its forward points from the camera
+    /// to the bar; a bar off to the side is turned toward the camera, not just made parallel
+    /// to the view. A bar at the camera's own place is left as it is.
+    /// </summary>
     public void LookAtCamera()
     {
-        if (World.MainCamera is { } camera)
+        if (World.MainCamera is not { } camera)
         {
-            Transform.Rotation = camera.Transform.Rotation;
+            return;
+        }
+
+        var view = camera.Transform;
+        var away = Transform.Position - view.Position;
+        if (away.LengthSquared() > 1e-12f && float.IsFinite(away.LengthSquared()))
+        {
+            Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(away), view.Up);
         }
     }
 

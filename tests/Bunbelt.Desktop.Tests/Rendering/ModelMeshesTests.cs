@@ -35,7 +35,7 @@ public class ModelMeshesTests
     [Fact]
     public void EveryNamedModelIsInTheLibrary()
     {
-        var expected = s_ingredients.Concat(["Burger", "Player", "Customer"]).Order();
+        var expected = s_ingredients.Concat(["Burger", "Player", "Customer", "Bill"]).Order();
         Assert.Equal(expected, ModelMeshes.Names.Order());
     }
 

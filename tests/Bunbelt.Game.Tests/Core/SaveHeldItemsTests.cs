@@ -131,8 +131,8 @@ public sealed class SaveHeldItemsTests : IDisposable
 
         using var game = Start();
 
-        Assert.Equal(["Cheese", "Cheese", "Pickle"], game.Carried());
-        foreach (string skipped in new[] { "piece:Caviar", "piece:7", "piece:Meat,Cheese", "food:Burger", "count -4", "counter:Register" })
+        Assert.Equal(["Cheese", "Cheese", "Burger", "Pickle"], game.Carried()); // the kitchen's burgers can be made again
+        foreach (string skipped in new[] { "piece:Caviar", "piece:7", "piece:Meat,Cheese", "count -4", "counter:Register" })
         {
             Assert.True(game.Log.Contains(LogLevel.Warning, skipped), $"'{skipped}' was skipped without a log line");
         }

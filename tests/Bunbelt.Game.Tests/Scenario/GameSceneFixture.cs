@@ -26,9 +26,10 @@ internal sealed class GameSceneFixture : IDisposable
     /// <summary>Where drags on the joystick start: the lower half of the screen, under no other UI.</summary>
     public static readonly Vector2 StickCentre = new(540f, 1500f);
 
-    public GameSceneFixture(GamePlatform? platform = null, int seed = 11)
+    public GameSceneFixture(GamePlatform? platform = null, int seed = 11, string? dataFolder = null)
     {
         EventManager.ResetAll();
+        SourceActionManager.ResetAll();
         LoadSceneActionManager.ResetAll();
         UiActionManager.ResetAll();
         PuzzleRandom.Random = new Random(seed);
@@ -37,7 +38,7 @@ internal sealed class GameSceneFixture : IDisposable
         World.Screen.Width = 1080;
         World.Screen.Height = 1920;
         World.Time.FixedDeltaTime = Dt;
-        Build = GameSceneContent.Build(World, platform, new ResourceLoader(RepositoryData.Folder));
+        Build = GameSceneContent.Build(World, platform, new ResourceLoader(dataFolder ?? RepositoryData.Folder));
         Step();
     }
 
@@ -68,6 +69,13 @@ internal sealed class GameSceneFixture : IDisposable
             World.Step(Dt);
             World.Input.EndFrame();
         }
+    }
+
+    /// <summary>Puts the player at a point of the floor at once, as if it had walked there.</summary>
+    public void PlaceOnFloor(Vector3 point)
+    {
+        Player.Transform.Position = new Vector3(point.X, Player.Transform.Position.Y, point.Z);
+        Step();
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
@@ -204,6 +212,7 @@ internal sealed class GameSceneFixture : IDisposable
         PuzzleRandom.Random = Random.Shared;
         Log.Dispose();
         EventManager.ResetAll();
+        SourceActionManager.ResetAll();
         LoadSceneActionManager.ResetAll();
         UiActionManager.ResetAll();
         if (GameWorld.Current == World)

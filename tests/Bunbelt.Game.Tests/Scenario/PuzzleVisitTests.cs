@@ -179,6 +179,6 @@ public class PuzzleVisitTests
         game.StepSeconds(Transfer.TRANSFER_COOLDOWN);
         game.Walk(new(0f, -100f), () => transfers > 1, 2f, "a second hand-over once the pad is ready again");
         Assert.Equal(2, transfers);
-        Assert.Equal(["Cheese", "Cheese"], game.Carried()); // nothing in this room takes them from the pad yet
+        Assert.Empty(game.Carried()); // the kitchen took both pieces at the first hand-over
     }
 }

@@ -11,7 +11,11 @@ public class SteadyStateAllocationTests
     public void WalkingTheRoomAllocatesNothingOnceWarm()
     {
         using var game = new GameSceneFixture();
-        // Warm: the joystick appears and hides, the cook walks there and back, the camera follows.
+        // Warm: customers come in until the queue is full (each first arrival sizes a pool or a list once),
+        // then the joystick appears and hides, the cook walks there and back, the camera follows.
+        var customers = game.Build.Restaurant.CustomerManager;
+        game.StepUntil(() => customers.CheckLineFull(), 60f, "the queue filling up");
+        game.StepSeconds(8f);
         game.Drag(new Vector2(0f, 200f), seconds: 1f);
         game.Drag(new Vector2(0f, -200f), seconds: 1f);
 

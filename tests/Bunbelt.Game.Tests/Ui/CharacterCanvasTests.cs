@@ -126,4 +126,70 @@ public class CharacterCanvasTests
         t.Step(4);
         Assert.Equal(0f, group.Alpha);
     }
+
+    public static TheoryData<float, float> DisplayTimes => new()
+    {
+        { 2f, 1f / 60f },
+        { 3f, 0.125f },
+        { 0.5f, 0.05f },
+        { 2f, 0.07f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DisplayTimes))]
+    public void AWarningStaysFullyShownForExactlyItsTimeBetweenItsFadesAndIsFreeAgainTheFrameItIsGone(float duration, float dt)
+    {
+        using var t = new UiTestWorld();
+        var canvas = Canvas(t);
+        const float fade = 0.2f;
+        const float margin = 1e-3f;
+
+        EventManager.OnShowWarningMessage(CharacterType.Player, "No Money", duration, Color.Red);
+        double elapsed = 0;
+        bool seenGone = false;
+        while (elapsed < duration + 1f)
+        {
+            t.World.StepFrames(1, dt);
+            elapsed += dt;
+            float alpha = WarningAlpha(canvas);
+            if (elapsed >= fade + margin && elapsed <= fade + duration - margin)
+            {
+                Assert.True(alpha == 1f, $"at {elapsed:F3} s of a {duration} s warning the bubble read {alpha}");
+            }
+            else if (elapsed >= fade + duration + margin && elapsed <= (2f * fade) + duration - margin)
+            {
+                Assert.True(alpha is > 0f and < 1f, $"at {elapsed:F3} s the fade-out read {alpha}");
+            }
+            else if (elapsed >= (2f * fade) + duration + dt + margin)
+            {
+                Assert.Equal(0f, alpha);
+            }
+
+            if (elapsed > fade && alpha == 0f)
+            {
+                seenGone = true;
+                Assert.True(canvas.currentMessage == "", $"at {elapsed:F3} s the bubble was gone but its message still blocked a repeat");
+            }
+        }
+
+        Assert.True(seenGone);
+    }
+
+    [Fact]
+    public void ACanvasPutAwayMidWarningComesBackWithoutIt()
+    {
+        using var t = new UiTestWorld();
+        var canvas = Canvas(t, CharacterType.Customer);
+        canvas.ShowWarning(CharacterType.Customer, "No\nSeat!", 3f, Color.Black);
+        t.Step(4);
+
+        canvas.GameObject.SetActive(false);
+        t.Step(4);
+        canvas.GameObject.SetActive(true);
+
+        Assert.Equal(0f, WarningAlpha(canvas));
+        canvas.ShowWarning(CharacterType.Customer, "No\nSeat!", 3f, Color.Black);
+        t.Step(2);
+        Assert.Equal(1f, WarningAlpha(canvas));
+    }
 }

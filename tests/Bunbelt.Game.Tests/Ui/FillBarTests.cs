@@ -1,3 +1,5 @@
+using System.Numerics;
+using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Ui;
 
@@ -69,5 +71,24 @@ public class FillBarTests
         Assert.False(bar.backImage!.Enabled || bar.fillImage.Enabled);
         bar.Show(lookAtCamera: true);
         Assert.True(bar.backImage.Enabled && bar.fillImage.Enabled);
+    }
+
+    [Fact]
+    public void LookingAtTheCameraTurnsTheBarsFaceTowardTheCameraNotJustParallelToTheView()
+    {
+        using var t = new UiTestWorld();
+        var cameraObject = t.World.CreateObject("Camera");
+        cameraObject.AddComponent(new Camera());
+        cameraObject.Transform.Position = new Vector3(0f, 10f, -10f);
+        cameraObject.Transform.LookAt(Vector3.Zero);
+        var bar = Bar(t);
+
+        // Off to the side of the view: the view's own rotation would leave it turned away.
+        bar.Transform.Position = new Vector3(6f, 0f, 4f);
+        bar.LookAtCamera();
+
+        var toBar = Vector3.Normalize(bar.Transform.Position - cameraObject.Transform.Position);
+        Assert.True(Vector3.Dot(bar.Transform.Forward, toBar) > 0.9999f, $"the bar's face points along {bar.Transform.Forward}, not from the camera at {toBar}");
+        Assert.True(Vector3.Dot(bar.Transform.Up, cameraObject.Transform.Up) > 0.9f, "the bar was turned on its side");
     }
 }

@@ -38,6 +38,9 @@ public class CharacterAnimations : BaseMono
     public bool isStack;
     public AnimationState currentState = AnimationState.None;
 
+    // One delegate for the life of the component: pooled customers subscribe again on every reuse.
+    private Action<CharacterType, float>? _changeSpeed;
+
     /// <summary>Speed factor of the run animations and of the footstep loop.</summary>
     public float animationSpeedMult = 1f;
 
@@ -153,11 +156,11 @@ public class CharacterAnimations : BaseMono
 
     protected override void OnEnable()
     {
-        EventManager.UpgradeSpeed.Add(ChangeAnimationSpeed);
+        EventManager.UpgradeSpeed.Add(_changeSpeed ??= ChangeAnimationSpeed);
         ChangeAnimationSpeed(CharacterType.GeneralWorker, upgradeSettings.workerSpeed);
     }
 
-    protected override void OnDisable() => EventManager.UpgradeSpeed.Remove(ChangeAnimationSpeed);
+    protected override void OnDisable() => EventManager.UpgradeSpeed.Remove(_changeSpeed);
 
     protected override void Update()
     {

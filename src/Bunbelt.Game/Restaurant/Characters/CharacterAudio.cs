@@ -11,6 +11,8 @@ public class CharacterAudio : BaseMono
     public const string SOUND_DROP_OBJECT = "DropObject";
     public const string SOUND_COLLECT_MONEY = "CollectMoney";
     public const string SOUND_UPGRADE = "Upgrade";
+    public const string SOUND_TRANSFER_OBJECT = "TransferObject";
+    public const string SOUND_CLEAN_UP = "CleanUp";
 
     public AudioController? audioController;
 }

@@ -118,23 +118,27 @@ public class CharacterStack : BaseMono, ISaveLoad
         item.SetParent(Parent, true);
         if (characterAudio?.audioController is { } audio)
         {
-            GeneralUtils.Delay(World, startDelay, () => audio.PlayOneShot(CharacterAudio.SOUND_COLLECT_OBJECT, 1f, true));
+            // The controller rides along as the delayed call's state: a closure here would be made on every add.
+            tweens.DelayedCall(startDelay, s_playCollect, audio);
         }
 
         float jumpTime = gameSettings.stackJumpTime;
         tweens.LocalJump(item, SlotPosition(Parent.ChildCount - 1), gameSettings.stackJumpPower, 1, jumpTime)
             .SetDelay(startDelay)
             .SetEase(gameSettings.stackJumpEase)
-            .OnComplete(() =>
-            {
-                onItemAddedVisual.Raise();
-                onItemAddedVisual.Clear();
-                IsStackFull();
-                if (item.IsAlive())
-                {
-                    tweens.LocalRotate(item, Quaternion.Identity, jumpTime);
-                }
-            });
+            .OnComplete(StackLanding.Take(this, item).Run);
+    }
+
+    /// <summary>An animated add has landed: its handlers run and the item turns upright.</summary>
+    internal void ItemLanded(Transform item)
+    {
+        onItemAddedVisual.Raise();
+        onItemAddedVisual.Clear();
+        IsStackFull();
+        if (item.IsAlive())
+        {
+            World.Tweens.LocalRotate(item, Quaternion.Identity, gameSettings.stackJumpTime);
+        }
     }
 
     /// <summary>
@@ -266,15 +270,21 @@ public class CharacterStack : BaseMono, ISaveLoad
 
     protected override void OnEnable()
     {
-        EventManager.CafeLoad.Add(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Add(UpgradeCapacity);
+        // Made once: pooled customers' stacks subscribe again on every reuse.
+        EventManager.CafeLoad.Add(_tryGetPieces ??= TryGetPieces);
+        EventManager.UpgradeStackCapacity.Add(_upgradeCapacity ??= UpgradeCapacity);
     }
 
     protected override void OnDisable()
     {
-        EventManager.CafeLoad.Remove(TryGetPieces);
-        EventManager.UpgradeStackCapacity.Remove(UpgradeCapacity);
+        EventManager.CafeLoad.Remove(_tryGetPieces);
+        EventManager.UpgradeStackCapacity.Remove(_upgradeCapacity);
     }
+
+    private static readonly Action<Ui.AudioController> s_playCollect = static audio => audio.PlayOneShot(CharacterAudio.SOUND_COLLECT_OBJECT, 1f, true);
+
+    private Action? _tryGetPieces;
+    private Action<CharacterType, int>? _upgradeCapacity;
 
     protected override void Start()
     {
@@ -288,10 +298,19 @@ public class CharacterStack : BaseMono, ISaveLoad
 
     public void ResetSave(SaveData saveData) => _savedItems = null;
 
-    public void Load(SaveData saveData) => _savedItems = CharacterStackSave.TakeSaved(this);
+    public void Load(SaveData saveData) => _savedItems = IsKept ? CharacterStackSave.TakeSaved(this) : null;
 
     // Items loaded but not yet put back (a quit before the first frame) are kept as they were.
-    public void Save(SaveData saveData) => CharacterStackSave.Keep(this, _savedItems ?? CharacterStackSave.Describe(this, Parent));
+    public void Save(SaveData saveData)
+    {
+        if (IsKept)
+        {
+            CharacterStackSave.Keep(this, _savedItems ?? CharacterStackSave.Describe(this, Parent));
+        }
+    }
+
+    // Customers come and go with what they bought; only the staff's hands are kept across a restart.
+    private bool IsKept => characterType != CharacterType.Customer;
 
     private Transform CreateMissingParent()
     {

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Bunbelt.Engine;
-using Bunbelt.Engine.Routines;
 using Bunbelt.Engine.Tweening;
 
 namespace Bunbelt.Game.Restaurant.Stations;
@@ -23,6 +21,9 @@ public class StationaryItem : CharacterInteractableItem
     /// <summary>True while a pile is being filled from a character, until the last item has landed.</summary>
     public bool isTransferingItems;
 
+    // Runs still moving items here; several may overlap when a character steps off and on again.
+    private int _runs;
+
     /// <summary>Starts moving the character's items onto the pile when its bottom item is a <typeparamref name="T"/>.</summary>
     public void StackItems<T>(CharacterStack stack, Transform stackHolder, float offsetY, int stackLimit) where T : class
     {
@@ -32,7 +33,8 @@ public class StationaryItem : CharacterInteractableItem
         }
 
         isTransferingItems = true;
-        StartRoutine(PileCo(stack, stackHolder, offsetY, stackLimit));
+        _runs++;
+        PileRun.Start(this, stack, stackHolder, offsetY, stackLimit);
     }
 
     /// <summary>Takes the top of the pile and makes it visible again; false when the pile is empty.</summary>
@@ -50,35 +52,39 @@ public class StationaryItem : CharacterInteractableItem
         return true;
     }
 
-    private IEnumerator PileCo(CharacterStack stack, Transform stackHolder, float offsetY, int stackLimit)
+    /// <summary>One item of a run goes from the character's stack onto the pile; false when the stack had none left.</summary>
+    internal void MoveOneOntoPile(CharacterStack stack, Transform stackHolder, float offsetY, int stackLimit)
     {
-        int size = stack.Count;
-        var gap = new WaitForSeconds(size > 0 ? PILE_SPREAD_TIME / size : 0f);
-        var tweens = World.Tweens;
-        for (int i = 0; i < size; i++)
+        if (stack.IsAlive() && stack.TryGetItemOnTop(out var item))
         {
-            if (stack.TryGetItemOnTop(out var item))
-            {
-                item.SetParent(stackHolder, true);
-                tweens.LocalRotate(item, Quaternion.Identity, PILE_ROTATE_TIME);
-                int slot = Math.Clamp(stackHolder.ChildCount - 1, 0, Math.Max(stackLimit - 1, 0));
-                var landed = item;
-                tweens.LocalJump(item, new Vector3(0f, offsetY * slot, 0f), PILE_JUMP_POWER, 1, PILE_JUMP_TIME)
-                    .SetEase(Ease.Linear)
-                    .OnComplete(() =>
-                    {
-                        if (landed.IsAlive() && landed.GetSiblingIndex() > stackLimit - 1)
-                        {
-                            landed.GameObject.SetActive(false);
-                        }
-                    });
-            }
-
-            stack.characterAudio?.audioController?.PlayOneShot(Restaurant.Characters.CharacterAudio.SOUND_DROP_OBJECT, 1f, true);
-            yield return gap;
+            var tweens = World.Tweens;
+            item.SetParent(stackHolder, true);
+            tweens.LocalRotate(item, Quaternion.Identity, PILE_ROTATE_TIME);
+            int slot = Math.Clamp(stackHolder.ChildCount - 1, 0, Math.Max(stackLimit - 1, 0));
+            tweens.LocalJump(item, new Vector3(0f, offsetY * slot, 0f), PILE_JUMP_POWER, 1, PILE_JUMP_TIME)
+                .SetEase(Ease.Linear)
+                .OnComplete(PileLanding.Take(item, stackLimit).Run);
         }
 
-        yield return new WaitForSeconds(PILE_JUMP_TIME);
+        if (stack.IsAlive())
+        {
+            stack.characterAudio?.audioController?.PlayOneShot(Restaurant.Characters.CharacterAudio.SOUND_DROP_OBJECT, 1f, true);
+        }
+    }
+
+    /// <summary>A run has let its last item land; the pile is done filling once no run is left.</summary>
+    internal void RunEnded()
+    {
+        if (--_runs <= 0)
+        {
+            _runs = 0;
+            isTransferingItems = false;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _runs = 0;
         isTransferingItems = false;
     }
 }

@@ -1,0 +1,48 @@
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Progression;
+using Bunbelt.Game.Restaurant.Characters;
+using Bunbelt.Game.Restaurant.Stations;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>What <see cref="RestaurantContent"/> made: the stations, the managers and the pools of the dining hall.</summary>
+public sealed class RestaurantBuild
+{
+    public FoodVenue? Kitchen { get; internal set; }
+
+    public Register? Register { get; internal set; }
+
+    public PathPoints? Queue { get; internal set; }
+
+    public List<Table> Tables { get; } = [];
+
+    public List<MoneyDropPoint> DropPoints { get; } = [];
+
+    public CharacterSpawner? CustomerSpawner { get; internal set; }
+
+    public required CustomerManager CustomerManager { get; init; }
+
+    public required EconomyManager EconomyManager { get; init; }
+
+    public required XPManager XPManager { get; init; }
+
+    public required SourceManager SourceManager { get; init; }
+
+    public required BaseSource MoneySource { get; init; }
+
+    /// <summary>The money currency asset.</summary>
+    public required BaseSourceDataSo Money { get; init; }
+
+    public required PoolObject CustomerPool { get; init; }
+
+    public required PoolObject BillPool { get; init; }
+
+    public required PoolObject BurgerPool { get; init; }
+
+    public MainHall? MainHall { get; internal set; }
+
+    public Kitchen? KitchenArea { get; internal set; }
+
+    /// <summary>Present while the hall opens without purchases.</summary>
+    public FirstHallSwitch? FirstHallSwitch { get; internal set; }
+}

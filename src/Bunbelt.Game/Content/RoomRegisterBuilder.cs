@@ -1,0 +1,84 @@
+using System.Numerics;
+using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Rendering;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Restaurant.Stations;
+
+namespace Bunbelt.Game.Content;
+
+/// <summary>Builds the register: the counter that takes the carried burgers, the work spot that lights while manned, and the queue path.</summary>
+internal static class RoomRegisterBuilder
+{
+    public static readonly Color SpotIdle = new(0.55f, 0.52f, 0.48f);
+    public static readonly Color SpotLit = new(1.0f, 0.86f, 0.30f);
+    public static readonly Color QueueColour = new(0.55f, 0.42f, 0.30f, 0.45f);
+
+    // The drawn queue floats just over the floor instead of flickering in it.
+    private const float LineLift = 0.03f;
+
+    public static (Register? Register, PathPoints? Queue) Build(World world, RoomRegister? data, string source)
+    {
+        string where = $"{source}: register";
+        if (data is null)
+        {
+            Log.Error($"{where}: the section is missing; the room has no register and customers wait at the door");
+            return (null, null);
+        }
+
+        var go = world.CreateObject(string.IsNullOrWhiteSpace(data.Name) ? "Register" : data.Name);
+        var counterPosition = RoomPieces.Point(data.Counter, new Vector3(0.7f, 0f, 3.6f), where, "counter");
+        go.Transform.Position = counterPosition;
+        var counterSize = RoomPieces.Size(data.CounterSize, new Vector3(2f, 0.9f, 0.8f), where, "counterSize");
+
+        var counter = world.CreateObject("Counter", go.Transform);
+        var body = world.CreateObject("CounterBody", counter.Transform);
+        RoomPieces.Solid(body, counterSize);
+        RoomPieces.Shape(body, PrimitiveShape.Cube, new Vector3(0f, counterSize.Y * 0.5f, 0f), counterSize, RoomPieces.Colour(data.Color, new Color(0.71f, 0.44f, 0.24f), where));
+        RoomPieces.Shape(body, PrimitiveShape.Cube, new Vector3(0f, counterSize.Y + 0.02f, 0f), new Vector3(counterSize.X + 0.1f, 0.04f, counterSize.Z + 0.1f), new Color(0.93f, 0.90f, 0.84f));
+        RoomPieces.Trigger(counter, new Vector3(counterSize.X + 1.0f, 1.2f, counterSize.Z + 1.2f));
+        var holder = RoomPieces.Marker(world, counter.Transform, "Tray", new Vector3(-counterSize.X * 0.25f, counterSize.Y + 0.12f, 0f));
+        var stack = counter.AddComponent(new StackGet { stackHolder = holder, offsetY = 0.14f });
+
+        var spot = world.CreateObject("WorkSpot", go.Transform);
+        spot.Transform.Position = RoomPieces.Point(data.WorkSpot, counterPosition + new Vector3(0f, 0f, 1.3f), where, "workSpot");
+        var spotSize = RoomPieces.Size(data.WorkSpotSize, new Vector3(1.4f, 1f, 1f), where, "workSpotSize");
+        RoomPieces.Trigger(spot, spotSize);
+        var idle = world.CreateObject("Idle", spot.Transform);
+        RoomPieces.Shape(idle, PrimitiveShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(spotSize.X, 0.04f, spotSize.Z), SpotIdle, castShadows: false);
+        var lit = world.CreateObject("Lit", spot.Transform);
+        RoomPieces.Shape(lit, PrimitiveShape.Cube, new Vector3(0f, 0.025f, 0f), new Vector3(spotSize.X, 0.05f, spotSize.Z), SpotLit, castShadows: false);
+        RoomPieces.Shape(lit, PrimitiveShape.Torus, new Vector3(0f, 0.06f, 0f), new Vector3(MathF.Min(spotSize.X, spotSize.Z) * 0.8f, 0.03f, MathF.Min(spotSize.X, spotSize.Z) * 0.8f), Color.White, castShadows: false);
+        lit.SetActive(false);
+        var work = spot.AddComponent(new RegisterWork { insideEmpty = idle, insideActive = lit });
+
+        var register = go.AddComponent(new Register
+        {
+            registerStack = stack,
+            registerWork = work,
+            stackMovePoint = RoomPieces.Marker(world, go.Transform, "StackMovePoint", new Vector3(counterSize.X * 0.5f + 0.5f, 0f, 0f)),
+        });
+        return (register, BuildQueue(world, data, where));
+    }
+
+    private static PathPoints? BuildQueue(World world, RoomRegister data, string where)
+    {
+        var points = RoomPieces.Points(data.Queue, where, "queue");
+        if (points.Count < 2)
+        {
+            Log.Error($"{where}: field 'queue' needs at least 2 points, it has {points.Count}; customers queue where the register stands");
+            return null;
+        }
+
+        var go = world.CreateObject("CustomerLine");
+        var controls = new Transform[points.Count];
+        for (int i = 0; i < points.Count; i++)
+        {
+            controls[i] = world.CreateObject("Point" + i, go.Transform).Transform;
+            controls[i].Position = points[i] + new Vector3(0f, LineLift, 0f);
+        }
+
+        var line = go.AddComponent(new LineRenderer { Width = 0.08f, Color = QueueColour });
+        return go.AddComponent(new PathPoints { controlPoints = controls, lineRenderer = line });
+    }
+}

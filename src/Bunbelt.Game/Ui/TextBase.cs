@@ -1,0 +1,21 @@
+using System.Globalization;
+using Bunbelt.Engine.UI;
+using Bunbelt.Game.Core;
+
+namespace Bunbelt.Game.Ui;
+
+/// <summary>A text that others set by value.</summary>
+public class TextBase : BaseComponent
+{
+    public Text? txt;
+
+    public void SetText(string value)
+    {
+        if (txt is not null)
+        {
+            txt.Content = value ?? "";
+        }
+    }
+
+    public void SetText(int value) => SetText(value.ToString(CultureInfo.InvariantCulture));
+}
