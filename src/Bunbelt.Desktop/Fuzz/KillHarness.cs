@@ -157,7 +157,7 @@ public sealed class KillHarness
     /// <paramref name="newest"/>; else the save its previous copy holds, when that one reads and
     /// is no older than what the file held before the kill (<paramref name="before"/>); null when lost.
     /// </summary>
-    private int? Check(string folder, FuzzTarget target, int oldest, int before, int newest)
+    internal int? Check(string folder, FuzzTarget target, int oldest, int before, int newest)
     {
         string path = Path.Combine(folder, FuzzCaseFiles.FileName(target));
         int? main = Generation(target, path, out string? problem);
