@@ -90,11 +90,6 @@ public static class RestaurantContent
             (build.MainHall, build.KitchenArea) = RoomWayPointBuilder.Build(world, layout.WayPoints, source);
             build.WorkerSpawner = RoomWorkerBuilder.Build(world, layout.Workers, build.MainHall, build.KitchenArea, settings.gameSettings, settings.upgradeSettings, source);
 
-            if (hall.OpenWithoutPurchase)
-            {
-                build.FirstHallSwitch = world.CreateObject(nameof(FirstHallSwitch)).AddComponent(new FirstHallSwitch { customerSettings = settings.customerSettings });
-            }
-
             return build;
         }
     }

@@ -23,4 +23,6 @@ public sealed class RoomLayout
     public RoomWayPoints? WayPoints { get; init; }
 
     public RoomWorkers? Workers { get; init; }
+
+    public RoomProgression? Progression { get; init; }
 }

@@ -107,8 +107,6 @@ internal static class RoomWorkerBuilder
             go.AddComponent(new StateManager { initialState = wander });
         }
 
-        BuildOfficeWorker(world, data, speed, gameSettings, upgradeSettings, where);
-
         return world.CreateObject("WorkerSpawner").AddComponent(new CharacterSpawner
         {
             characterType = CharacterType.GeneralWorker,
@@ -116,18 +114,23 @@ internal static class RoomWorkerBuilder
         });
     }
 
-    /// <summary>The office worker sits in its room for show; with no such room there is nobody to place.</summary>
-    private static void BuildOfficeWorker(World world, RoomWorkers data, float speed, GameSettings gameSettings, UpgradeSettings upgradeSettings, string where)
+    /// <summary>
+    /// The office worker sits in its room for show; it is built once the rooms exist, under the
+    /// room, so it shows when the room opens. With no such room there is nobody to place.
+    /// </summary>
+    public static OfficeWorker? BuildOfficeWorker(World world, RoomWorkers? data, SettingsClass settings, string source)
     {
-        if (string.IsNullOrWhiteSpace(data.OfficeRoom) || world.FindObjectByName(data.OfficeRoom) is not { } room)
+        ArgumentNullException.ThrowIfNull(settings);
+        if (data is null || string.IsNullOrWhiteSpace(data.OfficeRoom) || world.FindObjectByName(data.OfficeRoom) is not { } room)
         {
-            return;
+            return null;
         }
 
-        var seat = RoomPieces.Point(data.OfficeSeat, room.Transform.Position, where, "officeSeat");
+        string where = $"{source}: workers";
+        var seat = RoomPieces.Point(data.OfficeSeat, Vector3.Zero, where, "officeSeat");
         var shirt = RoomPieces.Colour(data.OfficeWorkerColor, OfficeShirt, where, "officeWorkerColor");
-        var go = Figure(world, OFFICE_WORKER_NAME, room.Transform, seat, shirt, CharacterType.OtherWorker, speed, 1, gameSettings, upgradeSettings);
-        go.AddComponent(new OfficeWorker { gameSettings = gameSettings, upgradeSettings = upgradeSettings });
+        var go = Figure(world, OFFICE_WORKER_NAME, room.Transform, room.Transform.Position + seat, shirt, CharacterType.OtherWorker, 1f, 1, settings.gameSettings, settings.upgradeSettings);
+        return go.AddComponent(new OfficeWorker { gameSettings = settings.gameSettings, upgradeSettings = settings.upgradeSettings });
     }
 
     private static int Count(int value, string where, string field)

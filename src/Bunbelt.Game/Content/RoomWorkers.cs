@@ -28,6 +28,7 @@ public sealed class RoomWorkers
     /// <summary>The room the office worker sits in; it is placed only when a thing of that name exists.</summary>
     public string OfficeRoom { get; init; } = "";
 
+    /// <summary>Where the office worker sits, from the middle of its room.</summary>
     public float[] OfficeSeat { get; init; } = [];
 
     /// <summary>How fast register workers and cooks walk; general workers walk at the worker speed of the upgrades.</summary>

@@ -46,6 +46,8 @@ public class WorkerRoadTests
         Assert.Equal(2, ShownWorkers(game).Count);
         Assert.Equal(5, hall.WorkerSpawner!.holderCafeWorkers!.ChildCount);
 
+        game.OpenFirstHall();
+
         // The register worker stands hidden until something shows it, as a purchase would.
         var registerWorker = game.World.FindObjectOfType<RegisterWorker>(includeInactive: true)!;
         registerWorker.GameObject.SetActive(true);

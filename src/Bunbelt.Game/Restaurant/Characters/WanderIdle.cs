@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Tweening;
+using Bunbelt.Game.Core;
 
 namespace Bunbelt.Game.Restaurant.Characters;
 
@@ -142,6 +143,11 @@ public abstract class WanderIdle : State
     public static WayPointHandler? FindWayPoints(World world, WayPointType type)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (GameManager.TryGetInstance(world, out var registry) && registry.Environment?.GetWayPointHandler(type) is { } set)
+        {
+            return set;
+        }
+
         if (type == WayPointType.Kitchen)
         {
             return world.FindObjectOfType<Kitchen>(includeInactive: true)?.wayPointHandler;
