@@ -67,7 +67,13 @@ public class CleaningTables : State
         ai.TryMove(point.Position);
     }
 
-    protected override void OnDisable() => Release(WorkerTaskManager.Of(World));
+    // Like the carrying state, it is listed only while current.
+    protected override void OnDisable()
+    {
+        var manager = WorkerTaskManager.Of(World);
+        Release(manager);
+        manager?.RemoveAssignment(Transform);
+    }
 
     private void Release(WorkerTaskManager? manager)
     {

@@ -75,7 +75,13 @@ public class GetVenueItem : State
     /// <summary>Walks to the register after <see cref="LEG_DELAY"/>.</summary>
     public void MoveToRegister() => World.Tweens.DelayedCall(LEG_DELAY, _walkToRegister).SetTarget(this);
 
-    protected override void OnDisable() => World.Tweens.Kill(this);
+    // Every state is enabled for a moment when the worker shows, before its state machine keeps
+    // only the first; leaving takes the worker off the roster, so it is listed only while here.
+    protected override void OnDisable()
+    {
+        World.Tweens.Kill(this);
+        WorkerTaskManager.Of(World)?.RemoveAssignment(Transform);
+    }
 
     private void AtPile()
     {

@@ -18,15 +18,18 @@ public class WorkerTaskManager : BaseMono
     private readonly List<Table> _claimedTables = [];
     private readonly List<Transform> _claimants = [];
 
+    /// <summary>Lists the worker for the task, once; <see cref="WorkerTaskType.None"/> lists nothing.</summary>
     public void AssignWorker(Transform worker, WorkerTaskType task)
     {
-        if (task == WorkerTaskType.CarryingVenueItem)
+        var list = task switch
         {
-            carryingWorkers.Add(worker);
-        }
-        else if (task == WorkerTaskType.CleaningTables)
+            WorkerTaskType.CarryingVenueItem => carryingWorkers,
+            WorkerTaskType.CleaningTables => cleaningWorkers,
+            _ => null,
+        };
+        if (list is not null && !list.Contains(worker))
         {
-            cleaningWorkers.Add(worker);
+            list.Add(worker);
         }
     }
 
