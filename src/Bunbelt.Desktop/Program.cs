@@ -27,7 +27,12 @@ public static class Program
         {
             Bunbelt.Game.Puzzle.PuzzleRandom.Random = new Random(seed);
         }
-        Log.AddSink(new ConsoleLogSink());
+
+        // The fuzz reads thousands of damaged files on purpose; their log lines would drown its summary.
+        if (options.Command != HostCommand.Fuzz)
+        {
+            Log.AddSink(new ConsoleLogSink());
+        }
 
         // Started by the start-up benchmark: a bare window, or the game reporting its first frames.
         string? probe = Environment.GetEnvironmentVariable(StartupBenchScenario.ProbeVariable);
@@ -50,6 +55,8 @@ public static class Program
                 return BenchRunner.RunAll(options.BenchScenario, options.Frames, Console.Out, options.ScreenshotPath);
             case HostCommand.SaveShow:
                 return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
+            case HostCommand.Fuzz:
+                return Fuzz.FuzzCommand.Run(options, Console.Out, Console.Error);
             case HostCommand.Demo:
                 return WindowHost.Run(options, DesktopScenes.Create(options.SceneName ?? DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
             default:

@@ -13,6 +13,8 @@ public static class BenchScenarios
         static () => new EngineServicesScenario(),
         static () => new PuzzleBenchScenario(),
         static () => new RestaurantBenchScenario(),
+        static () => new FullRestaurantBenchScenario(),
+        static () => new ProgressionBenchScenario(),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

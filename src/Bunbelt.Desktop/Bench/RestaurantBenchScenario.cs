@@ -49,6 +49,9 @@ public sealed class RestaurantBenchScenario : IBenchScenario
             registryObject.AddComponent<GameManager>();
             var settings = world.CreateObject(nameof(SettingsClass), registryObject.Transform).AddComponent<SettingsClass>();
             settings.LoadFrom(resources);
+
+            // The hall is built without its purchase spots, all of it open; customers come as once the register is bought.
+            settings.customerSettings.customersEnabled = true;
             var pools = world.CreateObject(nameof(PoolManager)).AddComponent<PoolManager>();
             world.CreateObject(nameof(TimerManager)).AddComponent<TimerManager>();
             world.CreateObject(nameof(InitStaticClasses)).AddComponent<InitStaticClasses>().UseSettings(settings);

@@ -27,6 +27,11 @@ public static class CommandLineParser
                                                  --screenshot writes FILE-<scene>.png per view)
                bunbelt save show [--data-dir DIR]
                                                  print the save and key-value entries as JSON (read-only)
+               bunbelt fuzz [--cases N] [--seed N] [--data-dir DIR]
+                                                 damage saves, settings and held items N times (default
+                                                 10000) and read each as the game does; one summary line
+               bunbelt fuzz --kills N [--seed N] [--data-dir DIR]
+                                                 kill a saving game N times with SIGKILL, check what reads
 
         options:
           --frames N             run N frames, then quit cleanly (bench: frames to measure, default 600)
@@ -43,6 +48,7 @@ public static class CommandLineParser
                                  (--press, --hold and --click may be given more than once; they add up)
           --seed N               fix the puzzle's random pieces and tasks, so a scripted run repeats exactly
           --scenario NAME        bench only: run just this scenario
+          --cases N, --kills N   fuzz only: cases to run, or kills to make
           --help                 show this text
         """;
 
@@ -71,6 +77,10 @@ public static class CommandLineParser
 
                     options = options with { Command = HostCommand.SaveShow };
                     i = 2;
+                    break;
+                case "fuzz":
+                    options = options with { Command = HostCommand.Fuzz };
+                    i = 1;
                     break;
             }
         }
@@ -113,6 +123,17 @@ public static class CommandLineParser
                 return CommandLineResult.Invalid($"option '{name}' does not apply to save show");
             }
 
+            bool fuzzOption = name is "--cases" or "--kills" or "--save-loop";
+            if ((options.Command == HostCommand.Fuzz) != fuzzOption && !(options.Command == HostCommand.Fuzz && name is "--seed" or "--data-dir"))
+            {
+                return CommandLineResult.Invalid(fuzzOption ? $"option '{name}' applies to fuzz only" : $"option '{name}' does not apply to fuzz");
+            }
+
+            if (name is "--cases" or "--kills" && (given.Contains("--cases") && given.Contains("--kills")))
+            {
+                return CommandLineResult.Invalid("options '--cases' and '--kills' choose different runs; give one");
+            }
+
             bool benchOption = name is "--scenario" or "--frames" or "--screenshot";
             if (options.Command == HostCommand.Bench && !benchOption)
             {
@@ -145,7 +166,8 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is
-        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press" or "--hold" or "--click" or "--seed";
+        "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press" or "--hold" or "--click" or "--seed"
+        or "--cases" or "--kills" or "--save-loop";
 
     private static string? Apply(ref HostOptions options, string name, string value)
     {
@@ -224,6 +246,23 @@ public static class CommandLineParser
                 }
 
                 options = options with { Script = options.Script with { Clicks = [.. options.Script.Clicks, .. clicks] } };
+                return null;
+            case "--cases":
+            case "--kills":
+                if (!TryParseInt(value, 1, 100_000_000, out int count))
+                {
+                    return $"option '{name}' needs a whole number of at least 1, not '{value}'";
+                }
+
+                options = name == "--cases" ? options with { FuzzCases = count } : options with { FuzzKills = count };
+                return null;
+            case "--save-loop":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return "option '--save-loop' needs a path";
+                }
+
+                options = options with { SaveLoopDirectory = value };
                 return null;
             case "--seed":
                 if (!TryParseInt(value, int.MinValue, int.MaxValue, out int seed))

@@ -17,4 +17,7 @@ public enum HostCommand
 
     /// <summary>Print the save record and the key-value entries of a data directory, read-only.</summary>
     SaveShow = 4,
+
+    /// <summary>Damage stored files and read them (or kill the game while it saves), then print one summary line.</summary>
+    Fuzz = 5,
 }

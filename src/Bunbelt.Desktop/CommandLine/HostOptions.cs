@@ -40,6 +40,15 @@ public sealed record HostOptions
     /// <summary>Benchmark scenario to run; null runs every registered one.</summary>
     public string? BenchScenario { get; init; }
 
+    /// <summary>Fuzz only: cases to run (default 10,000).</summary>
+    public int? FuzzCases { get; init; }
+
+    /// <summary>Fuzz only: run the kill harness for this many kills instead of the cases.</summary>
+    public int? FuzzKills { get; init; }
+
+    /// <summary>Fuzz only: be the save loop the kill harness kills, saving into this folder until killed.</summary>
+    public string? SaveLoopDirectory { get; init; }
+
     /// <summary>Frames each benchmark measures (after its warm-up).</summary>
     public int BenchFrames => Frames ?? DefaultBenchFrames;
 }

@@ -15,6 +15,8 @@ public static class DesktopScenes
         static () => new DemoScene(),
         static () => new ModelShowcaseScene(),
         static () => new HallScene(),
+        static () => new GrownRestaurantScene("midgame", GrownRestaurantScene.MidGamePurchases),
+        static () => new GrownRestaurantScene("opened", int.MaxValue),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

@@ -27,6 +27,8 @@ public sealed class HallScene : IDesktopScene
 
         var platform = GamePlatform.Open(context.DataDirectory, folder);
         var build = GameSceneContent.Build(world, platform);
+        // The first hall bought: the register, the kitchen and the main hall's four tables.
+        world.CreateObject("Buyer").AddComponent(new GrownRestaurantBuyer { environment = build.Progression.Environment, purchases = 6 });
         world.CreateObject("Carrier").AddComponent(new RestaurantBenchCarrier { player = build.Room.Player, hall = build.Restaurant });
     }
 

@@ -24,6 +24,9 @@ public sealed class GameSceneBuild
     /// <summary>The dining hall: kitchen, register, tables, customers, money and experience.</summary>
     public required RestaurantBuild Restaurant { get; init; }
 
+    /// <summary>The purchase spots, areas, rooms and gates, and the environment that keeps which are open.</summary>
+    public required ProgressionBuild Progression { get; init; }
+
     /// <summary>The HUD's money counter and experience bar; none when the HUD canvas is missing.</summary>
     public BaseSourceUiPair Hud { get; init; }
     public required UiBuild Ui { get; init; }

@@ -93,6 +93,7 @@ public static class GameSceneContent
             }
 
             var restaurant = RestaurantContent.Build(world, registryObject, settings, layout, resources, pools, presentation, file.RoomLayout);
+            var progression = ProgressionContent.Build(world, layout, room, restaurant, settings, pools, presentation, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
             var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);
@@ -130,6 +131,7 @@ public static class GameSceneContent
                 AudioManager = audio,
                 Room = room,
                 Restaurant = restaurant,
+                Progression = progression,
                 Hud = new BaseSourceUiPair(moneyUi, xpUi),
                 Ui = ui,
                 Menus = menus,

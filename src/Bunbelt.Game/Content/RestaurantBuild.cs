@@ -42,7 +42,4 @@ public sealed class RestaurantBuild
     public MainHall? MainHall { get; internal set; }
 
     public Kitchen? KitchenArea { get; internal set; }
-
-    /// <summary>Present while the hall opens without purchases.</summary>
-    public FirstHallSwitch? FirstHallSwitch { get; internal set; }
 }

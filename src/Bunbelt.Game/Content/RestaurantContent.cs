@@ -87,11 +87,6 @@ public static class RestaurantContent
             customers.spawnerCustomer = build.CustomerSpawner;
             (build.MainHall, build.KitchenArea) = RoomWayPointBuilder.Build(world, layout.WayPoints, source);
 
-            if (hall.OpenWithoutPurchase)
-            {
-                build.FirstHallSwitch = world.CreateObject(nameof(FirstHallSwitch)).AddComponent(new FirstHallSwitch { customerSettings = settings.customerSettings });
-            }
-
             return build;
         }
     }

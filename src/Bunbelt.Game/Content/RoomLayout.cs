@@ -21,4 +21,6 @@ public sealed class RoomLayout
     public RoomSpawner? CustomerSpawner { get; init; }
 
     public RoomWayPoints? WayPoints { get; init; }
+
+    public RoomProgression? Progression { get; init; }
 }

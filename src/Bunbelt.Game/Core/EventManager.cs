@@ -109,6 +109,13 @@ public static class EventManager
     /// <summary>Some currency grew.</summary>
     public static EventSlot AnySourceAdded { get; } = new();
 
+    /// <summary>
+    /// A place has just opened and wants showing: the gameplay camera moves to set-up
+    /// <c>cameraIndex</c> and, once its blend is over, back to set-up 0. Raised by the opening
+    /// effects of purchase spots and areas; the room camera answers it.
+    /// </summary>
+    public static EventSlot<int> CameraVisit { get; } = new();
+
     public static void OnPieceCollected(Transform collected) => PieceCollected.Raise(collected);
 
     public static void OnMatch(PuzzlePieceType type, int itemCount) => Match.Raise(type, itemCount);
@@ -172,6 +179,8 @@ public static class EventManager
 
     public static void OnAnySourceAdded() => AnySourceAdded.Raise();
 
+    public static void OnCameraVisit(int cameraIndex) => CameraVisit.Raise(cameraIndex);
+
     /// <summary>Empties every slot. The bus outlives worlds, so each test starts from here.</summary>
     public static void ResetAll()
     {
@@ -204,5 +213,6 @@ public static class EventManager
         RewardedUpgradeUI.Clear();
         EnableDisableAllButtonsButThis.Clear();
         AnySourceAdded.Clear();
+        CameraVisit.Clear();
     }
 }

@@ -1,5 +1,5 @@
-using Bunbelt.Game.Progression;
 using Bunbelt.Game.Monetisation;
+using Bunbelt.Game.Progression;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
@@ -25,6 +25,7 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<CustomerManager> _customerManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<EconomyManager> _economyManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<XPManager> _xpManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<Progression.Environment> _environment = new(RegistryScope.Scene);
     private readonly RegistryEntry<InterstitialAdWarningUI> _interstitialAdWarningUI = new(RegistryScope.Scene);
     private readonly RegistryEntry<AnalyticsEventManager> _analyticsEventManager = new(RegistryScope.RegistryObject);
 
@@ -56,6 +57,10 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The experience total and level, in the registry's own tree.</summary>
     public XPManager? XPManager => _xpManager.Get(this);
+
+    /// <summary>The restaurant's directory and layout keeper: the first active one in the scene.</summary>
+    public Progression.Environment? Environment => _environment.Get(this);
+
     /// <summary>The panel that counts the last seconds before an interstitial: the first active one in the scene.</summary>
     public InterstitialAdWarningUI? InterstitialAdWarningUI => _interstitialAdWarningUI.Get(this);
 

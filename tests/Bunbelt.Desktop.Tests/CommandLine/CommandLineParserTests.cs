@@ -19,6 +19,10 @@ public class CommandLineParserTests
         { ["bench", "-h"], new HostOptions { Command = HostCommand.Help } },
         { ["--seed", "-7"], new HostOptions { Seed = -7 } },
         { ["demo", "--scene", "models"], new HostOptions { Command = HostCommand.Demo, SceneName = "models" } },
+        { ["fuzz"], new HostOptions { Command = HostCommand.Fuzz } },
+        { ["fuzz", "--cases", "300", "--seed", "4"], new HostOptions { Command = HostCommand.Fuzz, FuzzCases = 300, Seed = 4 } },
+        { ["fuzz", "--kills=1000", "--data-dir", "k"], new HostOptions { Command = HostCommand.Fuzz, FuzzKills = 1000, DataDirectory = "k" } },
+        { ["fuzz", "--save-loop", "d"], new HostOptions { Command = HostCommand.Fuzz, SaveLoopDirectory = "d" } },
     };
 
     [Theory]
@@ -85,6 +89,10 @@ public class CommandLineParserTests
     [InlineData("option '--width' is given more than once", "--width", "600", "--height", "800", "--width", "700")]
     [InlineData("needs seconds from 0.001 to 1, not '1e-30'", "--fixed-delta", "1e-30")]
     [InlineData("not '0.0009'", "--fixed-delta", "0.0009")]
+    [InlineData("option '--frames' does not apply to fuzz", "fuzz", "--frames", "10")]
+    [InlineData("option '--kills' applies to fuzz only", "--kills", "10")]
+    [InlineData("'--cases' and '--kills' choose different runs", "fuzz", "--cases", "10", "--kills", "10")]
+    [InlineData("'--cases' needs a whole number of at least 1, not '0'", "fuzz", "--cases", "0")]
     public void BadCommandLinesAreRefusedWithTheReason(string expectedFragment, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text;
+using Bunbelt.Desktop.Fuzz;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Game.Core;
 using Xunit.Abstractions;
@@ -15,12 +15,6 @@ namespace Bunbelt.Game.Tests.Core;
 public sealed class SaveFileMutationTests(ITestOutputHelper output)
 {
     private static readonly int CasesPerBase = int.TryParse(Environment.GetEnvironmentVariable("BUNBELT_SAVE_MUTATIONS"), out int n) && n > 0 ? n : 3000;
-
-    private static readonly int[] s_interesting =
-    [
-        int.MaxValue, int.MinValue, -1, -100, 1 << 30, 0x7FC00000 /* NaN */, 0x7F800000 /* +inf */,
-        unchecked((int)0xFF800000) /* -inf */, 0x501502F9 /* 1e10f */, 0x7F7FFFFF /* float max */, 256, 4096, 65536,
-    ];
 
     public static IEnumerable<(string Name, byte[] Bytes)> Bases()
     {
@@ -41,62 +35,6 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
         return limits;
     }
 
-    private static byte[] Mutate(byte[] original, Random random, int rounds)
-    {
-        var bytes = new List<byte>(original);
-        for (int round = 0; round < rounds && bytes.Count > 0; round++)
-        {
-            int at = random.Next(bytes.Count);
-            switch (random.Next(7))
-            {
-                case 0: // bit flips
-                    for (int i = random.Next(1, 9); i > 0; i--)
-                    {
-                        int k = random.Next(bytes.Count);
-                        bytes[k] ^= (byte)(1 << random.Next(8));
-                    }
-
-                    break;
-                case 1: // truncation
-                    bytes.RemoveRange(at, bytes.Count - at);
-                    break;
-                case 2: // inserted bytes
-                    var extra = new byte[random.Next(1, 17)];
-                    random.NextBytes(extra);
-                    bytes.InsertRange(at, extra);
-                    break;
-                case 3: // deleted bytes
-                    bytes.RemoveRange(at, Math.Min(random.Next(1, 17), bytes.Count - at));
-                    break;
-                case 4: // an absurd number over any four bytes: counts, floats, lengths, ids
-                    byte[] number = BitConverter.GetBytes(s_interesting[random.Next(s_interesting.Length)]);
-                    for (int i = 0; i < 4 && at + i < bytes.Count; i++)
-                    {
-                        bytes[at + i] = number[i];
-                    }
-
-                    break;
-                case 5: // a wrong record kind where a record starts (any byte that may be one)
-                    bytes[at] = (byte)random.Next(23);
-                    break;
-                default: // a huge length on an array record (kind 15: id, then the length)
-                    int array = bytes.IndexOf(15, at);
-                    if (array >= 0 && array + 9 <= bytes.Count)
-                    {
-                        byte[] length = BitConverter.GetBytes(random.Next(2) == 0 ? int.MaxValue : random.Next(257, 5000));
-                        for (int i = 0; i < 4; i++)
-                        {
-                            bytes[array + 5 + i] = length[i];
-                        }
-                    }
-
-                    break;
-            }
-        }
-
-        return [.. bytes];
-    }
-
     [Fact]
     public void EveryMutatedSaveIsRefusedOrLoadsWithEveryValueInRangeAndNoneThrows()
     {
@@ -108,7 +46,7 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
             var random = new Random(seed++);
             for (int i = 0; i < CasesPerBase; i++)
             {
-                byte[] bytes = Mutate(original, random, rounds: 1 + (i % 3));
+                byte[] bytes = SaveMutator.Mutate(original, random, rounds: 1 + (i % 3));
                 string label = $"{name} #{i}";
                 if (!SaveFileReader.TryRead(bytes, out var data, out string? problem))
                 {
@@ -123,7 +61,8 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
                     mended++;
                 }
 
-                AssertInRange(data, label);
+                var outside = SaveValueRanges.Problems(data, new Vector2(-7f, -6f), new Vector2(7f, 6f));
+                Assert.True(outside.Count == 0, $"{label}: {string.Join("; ", outside)}");
 
                 // What is written back at quit loads again with nothing left to mend: a bad start does not stay bad.
                 Assert.True(SaveFileReader.TryRead(SaveFileWriter.Write(data), out var again, out _), $"{label}: its mended record does not read back");
@@ -139,9 +78,9 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
     {
         return new TheoryData<string, byte[], string>
         {
-            { "records nested to the size cap", Nested(SaveFileFormat.MaxFileLength - 64), "instead of SaveData" },
-            { "records nested past the size cap", Nested(4 * 1024 * 1024), "more than any save" },
-            { "a member holding a nested object", NestedMember(), "should be" },
+            { "records nested to the size cap", SaveMutator.Nested(SaveFileFormat.MaxFileLength - 64), "instead of SaveData" },
+            { "records nested past the size cap", SaveMutator.Nested(4 * 1024 * 1024), "more than any save" },
+            { "a member holding a nested object", SaveMutator.NestedMember(), "should be" },
         };
     }
 
@@ -154,97 +93,5 @@ public sealed class SaveFileMutationTests(ITestOutputHelper output)
 
         Assert.False(read, $"'{name}' was read as a save");
         Assert.True(problem!.Contains(why, StringComparison.Ordinal), $"'{name}' was refused for another reason: {problem}");
-    }
-
-    /// <summary>A class whose one member is of its own class, each value another record of it: nesting as deep as the bytes allow.</summary>
-    private static byte[] Nested(int size)
-    {
-        using var buffer = new MemoryStream();
-        using var w = new BinaryWriter(buffer, new UTF8Encoding(false));
-        RootWithOneClassMember(w, "Node", "next", "Node");
-        for (int id = 3; buffer.Length < size - 16; id++)
-        {
-            w.Write((byte)1); // a record of the same class, its one member the next record
-            w.Write(id);
-            w.Write(1);
-        }
-
-        w.Write((byte)10);
-        w.Write((byte)11);
-        w.Flush();
-        return buffer.ToArray();
-    }
-
-    /// <summary>A SaveData whose Boolean member holds an object of a nested class instead.</summary>
-    private static byte[] NestedMember()
-    {
-        using var buffer = new MemoryStream();
-        using var w = new BinaryWriter(buffer, new UTF8Encoding(false));
-        RootWithOneClassMember(w, "SaveData", "isMaxXP", "Inner");
-        w.Write((byte)5);
-        w.Write(3);
-        w.Write("Inner");
-        w.Write(1);
-        w.Write("x");
-        w.Write((byte)0);
-        w.Write((byte)8);
-        w.Write(2);
-        w.Write(7);
-        w.Write((byte)11);
-        w.Flush();
-        return buffer.ToArray();
-    }
-
-    /// <summary>The stream header, one library and the root class record with one member typed as a class of that library.</summary>
-    private static void RootWithOneClassMember(BinaryWriter w, string className, string member, string memberClass)
-    {
-        w.Write((byte)0);
-        w.Write(1);
-        w.Write(-1);
-        w.Write(1);
-        w.Write(0);
-        w.Write((byte)12);
-        w.Write(2);
-        w.Write("Lib");
-        w.Write((byte)5);
-        w.Write(1);
-        w.Write(className);
-        w.Write(1);
-        w.Write(member);
-        w.Write((byte)4);
-        w.Write(memberClass);
-        w.Write(2);
-        w.Write(2); // library id of the member's class, then the values
-    }
-
-    /// <summary>The ranges a player's game can use, written out independently of the checking code.</summary>
-    private static void AssertInRange(SaveData d, string label)
-    {
-        Assert.True(float.IsFinite(d.playerPosX) && float.IsFinite(d.playerPosY) && float.IsFinite(d.playerPosZ), $"{label}: a non-finite position");
-        Assert.True(MathF.Abs(d.playerPosX) <= 7.5f && MathF.Abs(d.playerPosZ) <= 6.5f && d.playerPosY is >= -1f and <= 3f,
-            $"{label}: position ({d.playerPosX}, {d.playerPosY}, {d.playerPosZ}) is off the restaurant's floor");
-        foreach (int level in new[] { d.playerIncomeLevel, d.playerCapacityLevel, d.playerSpeedLevel, d.employeeCapacityLevel, d.employeeSpeedLevel })
-        {
-            Assert.InRange(level, 0, 100);
-        }
-
-        Assert.InRange(d.workerCount, 0, 100);
-        Assert.InRange(d.deliveryWorkerCount, 0, 100);
-        Assert.InRange(d.fillForEach, 1, 1000);
-        Assert.InRange(d.fillBarCapacity, 1, 100_000);
-        Assert.InRange(d.totalXPGained, 0, 100_000_000);
-        Assert.True(d.timeRemainingUpgradeReward is >= 0f and <= 3600f, $"{label}: upgrade clock {d.timeRemainingUpgradeReward}");
-        Assert.True(d.rewardMoneyBagIncome is > 0f and <= 1e9f, $"{label}: money bag {d.rewardMoneyBagIncome}");
-        foreach (var (field, flags) in new[]
-        {
-            ("tutorials", d.tutorials), ("openedAreas", d.openedAreas), ("openedRooms", d.openedRooms), ("activePurchaseSpots", d.activePurchaseSpots),
-            ("openedTables", d.openedTables), ("savedObjects", d.savedObjects),
-        })
-        {
-            Assert.True(flags is not null, $"{label}: {field} is absent after the check");
-            Assert.True(flags.Length <= 256, $"{label}: {field} has {flags.Length} entries");
-        }
-
-        Assert.True(d.unlockedPurchaseSpots is null || d.unlockedPurchaseSpots.Length <= 256, $"{label}: unlockedPurchaseSpots has {d.unlockedPurchaseSpots?.Length} entries");
     }
 }

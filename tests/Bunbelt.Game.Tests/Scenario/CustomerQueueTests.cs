@@ -13,6 +13,7 @@ public class CustomerQueueTests
     public void AFullQueueBringsNobodyMoreAndOneServedCustomerFreesOnePlace()
     {
         using var game = new GameSceneFixture();
+        game.OpenFirstHall();
         var hall = game.Build.Restaurant;
         int limit = game.Build.Settings.customerSettings.customerLimit;
         game.StepUntil(() => hall.CustomerManager.CheckLineFull(), 60f, "the queue filling up");
@@ -31,6 +32,7 @@ public class CustomerQueueTests
     public void WhenTheFrontIsServedEveryoneMovesUpIncludingACustomerStillOnItsWay()
     {
         using var game = new GameSceneFixture();
+        game.OpenFirstHall();
         var hall = game.Build.Restaurant;
         Customer? walking = null;
         game.StepUntil(() => (walking = ActiveCustomers(game).Find(c => c.customerIndex == 2 && State(c) is EnterFoodAreaState)) is not null && FrontInLine(game) is not null, 30f, "two waiting and a third on its way");
@@ -60,6 +62,7 @@ public class CustomerQueueTests
     public void ServedCustomersReserveTheirSeatAtOnceAndNeverShareOne()
     {
         using var game = new GameSceneFixture();
+        game.OpenFirstHall();
         var hall = game.Build.Restaurant;
         game.StepUntil(() => ActiveCustomers(game).Count(c => State(c) is InLineState) >= 3, 40f, "three customers in line");
         PutBurgersOnTheCounter(game, 3);

@@ -80,6 +80,24 @@ internal sealed class GameSceneFixture : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
 
+    /// <summary>
+    /// Buys the first dining hall without paying, as a player would have by now: the register
+    /// (which lets customers in), the kitchen and the four tables of the main hall.
+    /// </summary>
+    public void OpenFirstHall()
+    {
+        string[] spots = ["SpotRegister", "SpotKitchen", "SpotTable1", "SpotTable2", "SpotTable3", "SpotTable4"];
+        var all = Build.Progression.Spots;
+        foreach (string name in spots)
+        {
+            var spot = all.Find(s => s.Name == name) ?? throw new InvalidOperationException($"the room has no spot '{name}'");
+            spot.Complete(0f);
+            Step();
+        }
+
+        StepSeconds(1f);
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds, failing with <paramref name="what"/> after <paramref name="seconds"/>.</summary>
     public void StepUntil(Func<bool> done, float seconds, string what)
     {

@@ -22,6 +22,7 @@ public class RestaurantBadDataTests
         File.WriteAllText(Path.Combine(data.Path, "scene", "room.json"), room);
 
         using var game = new GameSceneFixture(dataFolder: data.Path);
+        game.OpenFirstHall();
         game.StepSeconds(20f);
 
         Assert.True(game.Log.Contains("scene/room: tables[0] 'Table1': field 'seats' is 0"), "the seatless table is reported");
@@ -35,6 +36,7 @@ public class RestaurantBadDataTests
     public void WithoutTheMoneyPoolCustomersPayNothingAndStillEatAndLeave()
     {
         using var game = new GameSceneFixture();
+        game.OpenFirstHall();
         var hall = game.Build.Restaurant;
         var pools = game.Build.PoolManager;
         pools.allPoolObjects.Remove(hall.BillPool);

@@ -15,11 +15,13 @@ public class RestaurantLoopTests
     public void WonPiecesBecomeBurgersThatCustomersBuyEatAndPayForTwice()
     {
         using var game = new GameSceneFixture();
+        game.OpenFirstHall();
+        int openedXp = game.Build.Restaurant.XPManager.totalXPGained;
         var hall = game.Build.Restaurant;
         var kitchen = hall.Kitchen!;
         var register = hall.Register!;
         var upgrade = game.Build.Settings.upgradeSettings;
-        Assert.True(game.Build.Settings.customerSettings.customersEnabled, "the first hall opens without purchases");
+        Assert.True(game.Build.Settings.customerSettings.customersEnabled, "the register lets customers in");
         Assert.Equal((5, 45), (upgrade.fillForEach, upgrade.fillBarCapacity));
 
         // Win the second level: three cheese and six meat come back on the cook.
@@ -96,7 +98,7 @@ public class RestaurantLoopTests
         int firstBills = BillsOnFloor();
         Assert.InRange(firstBills, 2, 5 + 5); // the second customer may have paid already
         Assert.Equal([false], soldXp.Take(1));
-        Assert.Equal(hall.XPManager.xpDataSo.GetGainFromType(XPGainType.SoldBurger), hall.XPManager.totalXPGained / Math.Max(served, 1));
+        Assert.Equal(hall.XPManager.xpDataSo.GetGainFromType(XPGainType.SoldBurger), (hall.XPManager.totalXPGained - openedXp) / Math.Max(served, 1));
 
         // The customer sits, eats for six seconds, leaves the table dirty, pays again and leaves.
         var eating = first.GetComponent<EatingState>()!;

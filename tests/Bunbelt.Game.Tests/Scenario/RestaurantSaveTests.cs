@@ -13,9 +13,11 @@ public class RestaurantSaveTests
         using var folder = new TempDataFolder();
         using (var first = new GameSceneFixture(folder.OpenPlatform()))
         {
+            first.OpenFirstHall();
             var hall = first.Build.Restaurant;
-            Assert.Equal(0f, hall.EconomyManager.CurrentMoney());
-            hall.MoneySource.AddSource(1520f);
+            float start = hall.Money.baseSourceData.initialSourceCount;
+            Assert.Equal(start, hall.EconomyManager.CurrentMoney());
+            hall.MoneySource.AddSource(1520f - start);
             for (int i = 0; i < 7; i++)
             {
                 hall.XPManager.GainXP(XPGainType.SoldBurger);
@@ -31,7 +33,8 @@ public class RestaurantSaveTests
         Assert.Equal(1520f, again.EconomyManager.CurrentMoney());
         Assert.Equal("2k", second.Build.Hud.Money!.currentSource!.Content);
         int gain = again.XPManager.xpDataSo.GetGainFromType(XPGainType.SoldBurger);
-        Assert.Equal(7 * gain, again.XPManager.totalXPGained);
+        int opened = 6 * again.XPManager.xpDataSo.GetGainFromType(XPGainType.OpenedPurchaseSpot);
+        Assert.Equal((7 * gain) + opened, again.XPManager.totalXPGained);
         Assert.Equal(again.XPManager.xpCurrentLevel.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), second.Build.Hud.Xp!.txtLevelCount!.Content);
         Assert.Equal(10, again.Kitchen!.foodQueue);
     }
@@ -52,9 +55,9 @@ public class RestaurantSaveTests
         var hall = game.Build.Restaurant;
         Assert.Empty(game.Log.Errors);
         Assert.Equal(3, game.Build.LevelManager.levelIndex);
-        Assert.Equal(0f, hall.EconomyManager.CurrentMoney());
+        Assert.Equal(hall.Money.baseSourceData.initialSourceCount, hall.EconomyManager.CurrentMoney());
         Assert.Equal((0, 1, false), (hall.XPManager.totalXPGained, hall.XPManager.xpCurrentLevel.currentLevel, hall.XPManager.xpCurrentLevel.isMaxLevel));
         Assert.Equal(0, hall.Kitchen!.foodQueue);
-        Assert.True(game.Build.Settings.customerSettings.customersEnabled, "the first hall opens on an old save too");
+        Assert.False(game.Build.Settings.customerSettings.customersEnabled, "an old save opens as the fresh shell, customers waiting for the register");
     }
 }

@@ -11,6 +11,7 @@ public class SteadyStateAllocationTests
     public void WalkingTheRoomAllocatesNothingOnceWarm()
     {
         using var game = new GameSceneFixture();
+        game.OpenFirstHall();
         // Warm: customers come in until the queue is full (each first arrival sizes a pool or a list once),
         // then the joystick appears and hides, the cook walks there and back, the camera follows.
         var customers = game.Build.Restaurant.CustomerManager;
