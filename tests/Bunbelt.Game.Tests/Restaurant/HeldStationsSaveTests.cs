@@ -71,6 +71,7 @@ public sealed class HeldStationsSaveTests : IDisposable
         float balance, floor, merged, hallTotal;
         using (var game = Start())
         {
+            game.OpenFirstHall();
             var output = Output(game);
             for (int i = 0; i < 6; i++)
             {
@@ -162,6 +163,7 @@ public sealed class HeldStationsSaveTests : IDisposable
     {
         using (var first = Start())
         {
+            first.OpenFirstHall();
             first.World.NotifyApplicationQuit();
         }
 
@@ -192,6 +194,7 @@ public sealed class HeldStationsSaveTests : IDisposable
     {
         using (var first = Start())
         {
+            first.OpenFirstHall();
             first.World.NotifyApplicationQuit();
         }
 
