@@ -20,4 +20,7 @@ public sealed class ProgressionBuild
 
     /// <summary>Camera set-ups 1, 2, … of the visits to new areas.</summary>
     public List<VirtualCamera> CameraVisits { get; } = [];
+
+    /// <summary>Switches the room camera between its follow view (set-up 0) and the visits.</summary>
+    public Ui.CameraHandler? CameraHandler { get; set; }
 }

@@ -70,6 +70,7 @@ public static class ProgressionContent
             var build = new ProgressionBuild { Environment = environment };
 
             BuildCameraVisits(world, data, room.Camera, build, source);
+            build.CameraHandler = BuildCameraHandler(world, data, room, build, source);
             var areas = BuildAreas(world, layout, data, room, settings, presentation, things, build, source);
             BuildRooms(world, data, main.Transform, things, build, source);
             BuildGates(world, data, main.Transform, areas, build, source);
@@ -157,6 +158,37 @@ public static class ProgressionContent
             });
             framing.Frame();
         }
+    }
+
+    /// <summary>The handler over the room's camera: set-up 0 is the room's framed follow view, then the visits.</summary>
+    private static Ui.CameraHandler BuildCameraHandler(World world, RoomProgression data, RoomBuild room, ProgressionBuild build, string source)
+    {
+        var brain = room.Camera?.GetComponent<CameraBrain>();
+        if (brain is null)
+        {
+            Log.Error($"{source}: the room has no camera with a blending brain; camera visits move nothing");
+        }
+
+        var follow = room.Framing?.GetComponent<VirtualCamera>();
+        if (follow is null)
+        {
+            Log.Warning($"{source}: the camera has no 'frame'; camera visits do not come back to a framed view of the cook");
+        }
+
+        float hold = data.CameraVisitHold;
+        if (!float.IsFinite(hold) || hold < 0f)
+        {
+            Log.Error($"{source}: field 'progression.cameraVisitHold' must be 0 or more seconds; the visit glides back at once");
+            hold = 0f;
+        }
+
+        return world.CreateObject(nameof(Ui.CameraHandler)).AddComponent(new Ui.CameraHandler
+        {
+            cameraBrain = brain,
+            camerasGamePlay = [follow, .. build.CameraVisits],
+            visitHoldTime = hold,
+            source = source,
+        });
     }
 
     private static Dictionary<string, (AreaData Data, int Camera)> BuildAreas(World world, RoomLayout layout, RoomProgression data, RoomBuild room, SettingsClass settings, RoomPresentation? presentation, Dictionary<string, GameObject> things, ProgressionBuild build, string source)

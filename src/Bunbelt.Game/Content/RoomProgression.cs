@@ -29,6 +29,9 @@ public sealed class RoomProgression
     /// <summary>Camera set-ups 1, 2, … (set-up 0 is the room camera's own view).</summary>
     public RoomCameraVisit[]? CameraVisits { get; init; }
 
+    /// <summary>Seconds of game time a camera visit stays on the new area before it glides back.</summary>
+    public float CameraVisitHold { get; init; } = 1f;
+
     /// <summary>Names of built things whose on/off state is saved (the kitchen and its pieces).</summary>
     public string[]? SavedObjects { get; init; }
 

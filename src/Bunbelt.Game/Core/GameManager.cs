@@ -26,6 +26,7 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<EconomyManager> _economyManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<XPManager> _xpManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<Progression.Environment> _environment = new(RegistryScope.Scene);
+    private readonly RegistryEntry<CameraHandler> _cameraHandler = new(RegistryScope.Scene);
     private readonly RegistryEntry<InterstitialAdWarningUI> _interstitialAdWarningUI = new(RegistryScope.Scene);
     private readonly RegistryEntry<AnalyticsEventManager> _analyticsEventManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<WorkerTaskManager> _workerTaskManager = new(RegistryScope.RegistryObject);
@@ -61,6 +62,9 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The restaurant's directory and layout keeper: the first active one in the scene.</summary>
     public Progression.Environment? Environment => _environment.Get(this);
+
+    /// <summary>The camera switching between the follow view and the visits: the first active one in the scene.</summary>
+    public CameraHandler? CameraHandler => _cameraHandler.Get(this);
 
     /// <summary>The panel that counts the last seconds before an interstitial: the first active one in the scene.</summary>
     public InterstitialAdWarningUI? InterstitialAdWarningUI => _interstitialAdWarningUI.Get(this);

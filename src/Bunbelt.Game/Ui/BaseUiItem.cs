@@ -11,6 +11,8 @@ public abstract class BaseUiItem : BaseComponent
     /// <summary>The key; when left empty the item is asked for one through <see cref="GetUiId"/>.</summary>
     public string uiItemId = "";
 
+    private bool _keyless;
+
     /// <summary>
     /// The key the item is registered under. An empty key is asked of <see cref="GetUiId"/> and
     /// the answer kept; an item that cannot name itself keeps the empty key and is never registered.
@@ -19,7 +21,7 @@ public abstract class BaseUiItem : BaseComponent
     {
         get
         {
-            if (string.IsNullOrWhiteSpace(uiItemId))
+            if (!_keyless && string.IsNullOrWhiteSpace(uiItemId))
             {
                 try
                 {
@@ -27,8 +29,10 @@ public abstract class BaseUiItem : BaseComponent
                 }
                 catch (Exception)
                 {
-                    // An item without a key of its own is simply not reachable by key.
+                    // An item without a key of its own is simply not reachable by key; it is not
+                    // asked again, so a pooled item enabled over and over throws only once.
                     uiItemId = "";
+                    _keyless = true;
                 }
             }
 

@@ -60,4 +60,29 @@ public class RestaurantSaveTests
         Assert.Equal(0, hall.Kitchen!.foodQueue);
         Assert.False(game.Build.Settings.customerSettings.customersEnabled, "an old save opens as the fresh shell, customers waiting for the register");
     }
+
+    [Theory]
+    [InlineData(3e38f)]
+    [InlineData(-1e30f)]
+    public void AnAbsurdStoredBalanceIsRefusedWithALogLineAndTheStartingMoneyUsed(float stored)
+    {
+        // Regression: any finite amount in the settings file was taken as the balance.
+        using var folder = new TempDataFolder();
+        string key;
+        float start;
+        using (var first = new GameSceneFixture(folder.OpenPlatform()))
+        {
+            key = first.Build.Restaurant.Money.baseSourceData.sourceName;
+            start = first.Build.Restaurant.Money.baseSourceData.initialSourceCount;
+            first.World.NotifyApplicationQuit();
+        }
+
+        var platform = folder.OpenPlatform();
+        platform.Prefs.SetFloat(key, stored);
+        platform.Prefs.Save();
+
+        using var second = new GameSceneFixture(folder.OpenPlatform());
+        Assert.Equal(start, second.Build.Restaurant.EconomyManager.CurrentMoney());
+        Assert.Contains(second.Log.Warnings, w => w.Message.Contains(key, StringComparison.Ordinal));
+    }
 }

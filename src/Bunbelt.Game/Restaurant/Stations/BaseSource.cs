@@ -53,9 +53,13 @@ public class BaseSource : BaseComponent, ISaveLoad
         }
     }
 
+    /// <summary>The largest amount, either way, a stored balance may hold.</summary>
+    public const float MaxStoredAmount = 1e15f;
+
     public virtual void Load(SaveData saveData)
     {
-        float stored = Key.Length > 0 && Prefs(this) is { } prefs ? prefs.GetFloat(Key, Initial) : Initial;
+        // No play reaches amounts near these; a stored value past them is damage, not savings.
+        float stored = Key.Length > 0 && Prefs(this) is { } prefs ? prefs.GetFloat(Key, Initial, -MaxStoredAmount, MaxStoredAmount) : Initial;
         currentSource = float.IsFinite(stored) ? stored : Initial;
         OnSourceUpdated();
     }

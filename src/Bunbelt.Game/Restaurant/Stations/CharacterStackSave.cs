@@ -18,7 +18,9 @@ public static class CharacterStackSave
     public const string FOOD_PREFIX = "food:";
 
     /// <summary>The most items one stack gets back; more than any stack can be made to carry.</summary>
-    public const int MAX_RESTORED = 256;
+    public const int MAX_RESTORED = HeldItemsSave.MAX_RESTORED;
+
+    private static readonly Func<GameObject, string?> s_kindOf = KindOf;
 
     /// <summary>The stack's entry name among the held items: its character's object name.</summary>
     public static string HolderName(CharacterStack stack)
@@ -28,27 +30,11 @@ public static class CharacterStackSave
     }
 
     /// <summary>The stack's saved items, taken out of the held items; null when it kept none.</summary>
-    public static List<SaveHeldItem>? TakeSaved(CharacterStack stack) =>
-        SaveManager.TryGetInstance(stack.World, out var saves) && saves.HeldItems.TryTake(HolderName(stack), out var items) ? items : null;
+    public static List<SaveHeldItem>? TakeSaved(CharacterStack stack) => HeldItemsSave.Take(stack.World, HolderName(stack));
 
     /// <summary>Keeps the stack's items among the held items; a second stack of the same name is refused with a warning rather than overwriting the first.</summary>
-    public static void Keep(CharacterStack stack, IReadOnlyList<SaveHeldItem> items)
-    {
-        ArgumentNullException.ThrowIfNull(items);
-        if (!SaveManager.TryGetInstance(stack.World, out var saves))
-        {
-            return;
-        }
-
-        string name = HolderName(stack);
-        if (saves.HeldItems.TryPeek(name, out _))
-        {
-            Log.Warning($"CharacterStack on '{stack.Name}': another stack already keeps its items as '{name}'; what this one carries is not kept at quit");
-            return;
-        }
-
-        saves.HeldItems.Put(name, items);
-    }
+    public static void Keep(CharacterStack stack, IReadOnlyList<SaveHeldItem> items) =>
+        HeldItemsSave.Keep(stack.World, HolderName(stack), items, $"CharacterStack on '{stack.Name}'");
 
     /// <summary>The kind an item is saved as, or null for an item no pool can make again.</summary>
     public static string? KindOf(GameObject item)
@@ -66,29 +52,7 @@ public static class CharacterStackSave
     public static List<SaveHeldItem> Describe(CharacterStack stack, Transform stackParent)
     {
         ArgumentNullException.ThrowIfNull(stack);
-        ArgumentNullException.ThrowIfNull(stackParent);
-        var runs = new List<SaveHeldItem>();
-        for (int i = 0; i < stackParent.ChildCount; i++)
-        {
-            var item = stackParent.GetChild(i).GameObject;
-            string? kind = KindOf(item);
-            if (kind is null)
-            {
-                Log.Warning($"CharacterStack on '{stack.Name}': '{item.Name}' is not kept at quit (no pool makes it again)");
-                continue;
-            }
-
-            if (runs.Count > 0 && runs[^1].Kind == kind)
-            {
-                runs[^1] = runs[^1] with { Count = runs[^1].Count + 1 };
-            }
-            else
-            {
-                runs.Add(new SaveHeldItem(kind, 1));
-            }
-        }
-
-        return runs;
+        return HeldItemsSave.Describe(stackParent, s_kindOf, $"CharacterStack on '{stack.Name}'");
     }
 
     /// <summary>Pulls the saved items from their pools, bottom first; kinds it cannot make are logged and skipped.</summary>
