@@ -94,6 +94,7 @@ public static class GameSceneContent
 
             var restaurant = RestaurantContent.Build(world, registryObject, settings, layout, resources, pools, presentation, file.RoomLayout);
             var progression = ProgressionContent.Build(world, layout, room, restaurant, settings, pools, presentation, file.RoomLayout);
+            RoomWorkerBuilder.BuildOfficeWorker(world, layout.Workers, settings, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
             var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);

@@ -61,8 +61,10 @@ public static class ProgressionContent
                 cameraEnvironment = room.Camera,
                 spawnerCustomer = restaurant.CustomerSpawner,
                 pathCustomerLine = restaurant.Queue,
-                mainhallWayPoints = restaurant.MainHall?.GetComponent<WayPointHandler>(),
-                kitchenWayPoints = restaurant.KitchenArea?.GetComponent<WayPointHandler>(),
+                mainhallWayPoints = restaurant.MainHall?.wayPointsHandler,
+                kitchenWayPoints = restaurant.KitchenArea?.wayPointHandler,
+                workerSpawner = restaurant.WorkerSpawner,
+                holderCafeWorkers = restaurant.WorkerSpawner?.holderCafeWorkers,
                 allTables = [.. restaurant.Tables],
             });
             var build = new ProgressionBuild { Environment = environment };

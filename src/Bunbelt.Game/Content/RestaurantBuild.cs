@@ -39,6 +39,11 @@ public sealed class RestaurantBuild
 
     public required PoolObject BurgerPool { get; init; }
 
+    /// <summary>Shows the hidden general workers, one per hired worker.</summary>
+    public CharacterSpawner? WorkerSpawner { get; internal set; }
+
+    public required WorkerTaskManager WorkerTaskManager { get; init; }
+
     public MainHall? MainHall { get; internal set; }
 
     public Kitchen? KitchenArea { get; internal set; }

@@ -46,6 +46,7 @@ public static class RestaurantContent
 
             var customers = world.CreateObject(nameof(CustomerManager), registryObject.Transform).AddComponent(new CustomerManager { customerSettings = settings.customerSettings });
             var economy = world.CreateObject(nameof(EconomyManager), registryObject.Transform).AddComponent(new EconomyManager { inGameSource = money });
+            var tasks = world.CreateObject(nameof(WorkerTaskManager), registryObject.Transform).AddComponent<WorkerTaskManager>();
             var xp = world.CreateObject(nameof(XPManager), registryObject.Transform).AddComponent(new XPManager { xpDataSo = XPDataSo.LoadOrDefault(resources) });
             var moneySource = world.CreateObject("MoneySource").AddComponent(new BaseSource { baseSourceDataSo = money });
             var sourceManager = world.CreateObject(nameof(SourceManager)).AddComponent<SourceManager>();
@@ -55,6 +56,7 @@ public static class RestaurantContent
                 CustomerManager = customers,
                 EconomyManager = economy,
                 XPManager = xp,
+                WorkerTaskManager = tasks,
                 SourceManager = sourceManager,
                 MoneySource = moneySource,
                 Money = money,
@@ -86,6 +88,7 @@ public static class RestaurantContent
             customers.pathCustomerLine = build.Queue;
             customers.spawnerCustomer = build.CustomerSpawner;
             (build.MainHall, build.KitchenArea) = RoomWayPointBuilder.Build(world, layout.WayPoints, source);
+            build.WorkerSpawner = RoomWorkerBuilder.Build(world, layout.Workers, build.MainHall, build.KitchenArea, settings.gameSettings, settings.upgradeSettings, source);
 
             return build;
         }

@@ -22,5 +22,7 @@ public sealed class RoomLayout
 
     public RoomWayPoints? WayPoints { get; init; }
 
+    public RoomWorkers? Workers { get; init; }
+
     public RoomProgression? Progression { get; init; }
 }

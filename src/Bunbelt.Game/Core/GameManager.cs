@@ -29,6 +29,7 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<CameraHandler> _cameraHandler = new(RegistryScope.Scene);
     private readonly RegistryEntry<InterstitialAdWarningUI> _interstitialAdWarningUI = new(RegistryScope.Scene);
     private readonly RegistryEntry<AnalyticsEventManager> _analyticsEventManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<WorkerTaskManager> _workerTaskManager = new(RegistryScope.RegistryObject);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
 
@@ -70,6 +71,9 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>The door to the analytics sink, in the registry's own tree.</summary>
     public AnalyticsEventManager? AnalyticsEventManager => _analyticsEventManager.Get(this);
+
+    /// <summary>Which general worker does which task, in the registry's own tree.</summary>
+    public WorkerTaskManager? WorkerTaskManager => _workerTaskManager.Get(this);
 
     protected override void OnAwake()
     {
