@@ -312,7 +312,8 @@ public sealed class AutoplayBot
             case AutoplayTask.Buy:
                 return _spot is null || !_spot.isEnabled || _spot.IsCompleting || Money() < 1f || _thereTime > 30f;
             case AutoplayTask.Collect:
-                return _bill is null || !_bill.isInteractable || !_bill.GameObject.ActiveInHierarchy || _thereTime > 1f;
+                // A bill out of reach (under a table) is left after a few seconds' try.
+                return _bill is null || !_bill.isInteractable || !_bill.GameObject.ActiveInHierarchy || _thereTime > 1f || _taskTime > 8f;
             case AutoplayTask.TakeBurgers:
                 return stack is null || stack.Count >= stack.stackCapacity || hall.Kitchen?.itemOutput?.IsThereItem() != true || _thereTime > 8f;
             case AutoplayTask.DropBurgers:
