@@ -57,6 +57,8 @@ public static class Program
                 return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
             case HostCommand.Fuzz:
                 return Fuzz.FuzzCommand.Run(options, Console.Out, Console.Error);
+            case HostCommand.Autoplay:
+                return Autoplay.AutoplayCommand.Run(options, Console.Out);
             case HostCommand.Demo:
                 return WindowHost.Run(options, DesktopScenes.Create(options.SceneName ?? DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
             default:

@@ -49,6 +49,15 @@ public sealed record HostOptions
     /// <summary>Fuzz only: be the save loop the kill harness kills, saving into this folder until killed.</summary>
     public string? SaveLoopDirectory { get; init; }
 
+    /// <summary>Autoplay only: game minutes to play; null plays the default hour.</summary>
+    public float? AutoplayMinutes { get; init; }
+
+    /// <summary>Autoplay only: game seconds per real second headless; null runs as fast as the machine goes.</summary>
+    public float? AutoplaySpeed { get; init; }
+
+    /// <summary>Autoplay only: play on screen at normal speed, as a demo.</summary>
+    public bool AutoplayWindow { get; init; }
+
     /// <summary>Frames each benchmark measures (after its warm-up).</summary>
     public int BenchFrames => Frames ?? DefaultBenchFrames;
 }
