@@ -43,7 +43,10 @@ internal static class RoomHintBuilder
             {
                 if (!build.Things.TryGetValue(hint.Target, out var target))
                 {
-                    Log.Error($"{where}: field 'target' names '{hint.Target}', which is not in the room; skipped");
+                    // Purchase spots and what they open are built after the room: the picker finds them when it starts.
+                    step.targetName = hint.Target;
+                    step.where = where;
+                    steps.Add(step);
                     continue;
                 }
 
