@@ -119,7 +119,7 @@ public sealed class RoomHintPicker : Behaviour
             else
             {
                 // The name stays: a step still waiting for its target never applies.
-                Log.Error($"{step.where}: field 'target' names '{name}', which is not in the room; the step never applies");
+                Log.Info($"{step.where}: '{name}' is not built in this scene; the step never applies");
             }
         }
     }

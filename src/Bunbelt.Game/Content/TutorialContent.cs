@@ -234,6 +234,12 @@ public static class TutorialContent
         TutorialUnit[] stepArray = [.. steps];
         levelManager.levels[script.level] = levelManager.levels[script.level].Then(root =>
         {
+            // Once every step has been seen in this save, a replay of the level is a plain one.
+            if (Array.TrueForAll(stepArray, u => u.isShown))
+            {
+                return;
+            }
+
             var edit = root.GetComponent<LevelEdit>();
             var lines = edit?.lines ?? [];
             root.AddComponent(new TutorialPuzzleLevel
