@@ -22,9 +22,6 @@ public static class TutorialContent
     /// <summary>The canvas sits over the screens and under the full-screen fade.</summary>
     public const int SortOrder = 20;
 
-    public const string ArrowDown = "\u25BC";
-    public const string ArrowUp = "\u25B2";
-
     /// <summary>Reads and checks the hints file; a missing or broken file is logged and the game has no hints.</summary>
     public static TutorialsFile Load(ResourceLoader resources)
     {
@@ -79,7 +76,7 @@ public static class TutorialContent
         pointer.SizeDelta = Vector2.Zero;
 
         var circleColor = UiPalette.Parse(look.pointerColor, "pointerColor", Color.White);
-        var arrowColor = UiPalette.Parse(look.arrowColor, "arrowColor", Color.White);
+        var dotColor = UiPalette.Parse(look.dotColor, "dotColor", Color.White);
         var bubbleColor = UiPalette.Parse(look.bubbleColor, "bubbleColor", Color.Black);
         var textColor = UiPalette.Parse(look.textColor, "textColor", Color.White);
         float c = look.circleSize;
@@ -90,7 +87,7 @@ public static class TutorialContent
         void Circle(GameObject parent)
         {
             Place(world, parent, "Circle", Vector2.Zero, new Vector2(c, c)).AddComponent(new Image { Color = circleColor, Rounded = c * 0.5f, RaycastTarget = false });
-            Label(world, parent, "Arrow", new Vector2(0f, c * 0.5f + look.fontSize), new Vector2(c, look.fontSize * 2f), ArrowDown, look.fontSize * 1.6f, arrowColor);
+            Place(world, parent, "Dot", Vector2.Zero, new Vector2(c * 0.3f, c * 0.3f)).AddComponent(new Image { Color = dotColor, Rounded = c * 0.15f, RaycastTarget = false });
         }
 
         Text Bubble(GameObject parent, Vector2 at)
@@ -121,7 +118,7 @@ public static class TutorialContent
 
         // The task icons sit over the belts: the bubble in the middle points up at them.
         var icons = Group(TutorialType.PuzzleCircleUI);
-        Label(world, icons, "Arrow", new Vector2(0f, bubbleSize.Y * 0.5f + look.fontSize * 1.2f), new Vector2(c, look.fontSize * 2f), ArrowUp, look.fontSize * 1.6f, arrowColor);
+        Place(world, icons, "Dot", new Vector2(0f, bubbleSize.Y * 0.5f + c * 0.2f), new Vector2(c * 0.3f, c * 0.3f)).AddComponent(new Image { Color = dotColor, Rounded = c * 0.15f, RaycastTarget = false });
         groups.Add(new TutorialCanvasGroup { tutorialType = TutorialType.PuzzleCircleUI, obj = icons, txt = Bubble(icons, Vector2.Zero) });
 
         for (int i = 0; i < groups.Count; i++)

@@ -15,7 +15,8 @@ public sealed class TutorialLookData
 
     public string pointerColor = "#FFD23F73";
 
-    public string arrowColor = "#FFD23FFF";
+    /// <summary>The solid dot in the middle of the circle.</summary>
+    public string dotColor = "#FFD23FFF";
 
     public string bubbleColor = "#2B1B12E6";
 

@@ -119,7 +119,7 @@ public static class TutorialsFileValidator
 
         check.EachInRange(look.gridFrame, 1f, 4000f, "$.look.gridFrame", 300f);
         look.pointerColor = Colour(look.pointerColor, check, "$.look.pointerColor", d.pointerColor);
-        look.arrowColor = Colour(look.arrowColor, check, "$.look.arrowColor", d.arrowColor);
+        look.dotColor = Colour(look.dotColor, check, "$.look.dotColor", d.dotColor);
         look.bubbleColor = Colour(look.bubbleColor, check, "$.look.bubbleColor", d.bubbleColor);
         look.textColor = Colour(look.textColor, check, "$.look.textColor", d.textColor);
     }
