@@ -110,6 +110,7 @@ public static class GameSceneContent
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
             var loseReturn = ui.LoseReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.LoseReturnButton.Name + "_Lose" });
             var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens);
+            var tutorials = TutorialContent.Build(world, TutorialContent.Load(resources), ui, ui.ScreensCanvas.ReferenceResolution, room, restaurant, progression, levelManager);
 
             // Last, so it wakes after every persisted component has set itself up.
             var save = world.CreateObject(nameof(SaveManager)).AddComponent(new SaveManager
@@ -143,6 +144,7 @@ public static class GameSceneContent
                 WinReturnButton = winReturn,
                 LoseReturnButton = loseReturn,
                 Monetisation = monetisation,
+                Tutorials = tutorials,
             };
         }
     }
