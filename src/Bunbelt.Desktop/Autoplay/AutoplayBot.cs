@@ -168,7 +168,10 @@ public sealed class AutoplayBot
             return true;
         }
 
-        if (world.MainCamera is { } camera && _puzzle.Choose(level, grid, _game.TaskManager) is { } piece)
+        // While the first level's script runs, only the piece under its pointer answers: tap
+        // that one, as a player following the pointer would, and nothing else.
+        var choice = levels.IsTutorialOn() ? AutoplayPuzzle.Marked(levels) : _puzzle.Choose(level, grid, _game.TaskManager);
+        if (world.MainCamera is { } camera && choice is { } piece)
         {
             var screen = camera.WorldToScreenPoint(piece.Transform.Position);
             Click(new Vector2(screen.X, screen.Y));

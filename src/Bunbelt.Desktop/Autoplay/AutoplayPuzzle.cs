@@ -24,6 +24,10 @@ public sealed class AutoplayPuzzle
     /// <summary>Remembers a tapped piece until it lands, so its slot counts as taken.</summary>
     public void Tapped(Piece piece) => _inFlight.Add(piece);
 
+    /// <summary>The piece the level's script points at, while it can still be tapped; none between steps.</summary>
+    public static Piece? Marked(LevelManager levels) =>
+        levels.pieceTutorial is { pieceMover: { } mover } piece && mover.CanClick() && piece.GameObject.ActiveInHierarchy ? piece : null;
+
     public Piece? Choose(LevelEdit level, CollectGrid grid, TaskManager tasks)
     {
         if (!grid.IsThereSpace())
