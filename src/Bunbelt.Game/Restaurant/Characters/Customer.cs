@@ -34,7 +34,7 @@ public class Customer : BaseAI
     /// <summary>Its place in the queue, 0 the front.</summary>
     public int customerIndex;
 
-    public Random random = Random.Shared;
+    public Random? random;
 
     private PoolingPattern? _poolCollectableMoney;
     private bool _moneyPoolLookedUp;
@@ -98,7 +98,7 @@ public class Customer : BaseAI
     private void DropCashCo(int min, int max)
     {
         LookUpMoneyPool();
-        int count = random.Next(min, max + 1);
+        int count = (random ?? GameRandom.Random).Next(min, max + 1);
         var target = GeneralMethods.FindClosest<MoneyDropPoint>(Transform.Position, false);
         if (target is null)
         {
