@@ -64,13 +64,6 @@ public class TapDispatcherTests
         Assert.Equal(new(300f, 300f), input.PointerPosition);
     }
 
-    private static void TouchFrame(InputTestWorld t, params TouchPoint[] touches)
-    {
-        t.World.Input.SetTouches(touches);
-        t.World.Step(UiTestWorld.Dt);
-        t.World.Input.EndFrame();
-    }
-
     [Fact]
     public void AQuickClickPlayedOutThroughTheTransitionQueueReachesTheDispatcherAsADownThenAnUp()
     {
@@ -88,5 +81,12 @@ public class TapDispatcherTests
         }
 
         Assert.Equal("down up", string.Join(' ', t.Raised));
+    }
+
+    private static void TouchFrame(InputTestWorld t, params TouchPoint[] touches)
+    {
+        t.World.Input.SetTouches(touches);
+        t.World.Step(UiTestWorld.Dt);
+        t.World.Input.EndFrame();
     }
 }
