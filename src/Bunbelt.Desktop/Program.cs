@@ -26,6 +26,7 @@ public static class Program
         if (options.Seed is int seed)
         {
             Bunbelt.Game.Puzzle.PuzzleRandom.Random = new Random(seed);
+            Bunbelt.Game.Core.GameRandom.Random = new Random(seed);
         }
 
         // The fuzz reads thousands of damaged files on purpose; their log lines would drown its summary.

@@ -34,7 +34,7 @@ public sealed record HostOptions
     /// <summary>A drag and key taps played in as if a player did them (for screenshots and smoke tests).</summary>
     public Hosting.ScriptedInput Script { get; init; } = new();
 
-    /// <summary>Seed for the puzzle's random draws; null draws differently on every run.</summary>
+    /// <summary>Seed for the puzzle's and the restaurant's random draws; null draws differently on every run.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Benchmark scenario to run; null runs every registered one.</summary>

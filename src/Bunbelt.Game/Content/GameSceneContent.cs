@@ -97,6 +97,12 @@ public static class GameSceneContent
             RoomWorkerBuilder.BuildOfficeWorker(world, layout.Workers, settings, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
+            if (room.Framing is { } framing)
+            {
+                // The room's view keeps what the player walks to clear of the HUD across the top.
+                framing.topHud = [ui.HintText.Transform.Parent?.GetComponent<Engine.UI.Image>(), moneyUi?.GetComponent<Engine.UI.Image>(), xpUi?.GetComponent<Engine.UI.Image>()];
+            }
+
             var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);
             menus.SettingsManager.ordersBar = ordersBar;
             if (room.Hints is { } hints)

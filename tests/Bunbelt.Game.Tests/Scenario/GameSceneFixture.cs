@@ -37,6 +37,7 @@ internal sealed class GameSceneFixture : IDisposable
         LoadSceneActionManager.ResetAll();
         UiActionManager.ResetAll();
         PuzzleRandom.Random = new Random(seed);
+        GameRandom.Random = new Random(seed);
         Log = new LogCapture();
         World = new World();
         World.Screen.Width = 1080;
@@ -240,6 +241,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         PuzzleRandom.Random = Random.Shared;
+        GameRandom.Random = Random.Shared;
         Log.Dispose();
         EventManager.ResetAll();
         SourceActionManager.ResetAll();
