@@ -21,6 +21,7 @@ public sealed class AutoplaySoakTests : IDisposable
     {
         Reset();
         PuzzleRandom.Random = new Random(1);
+        Game.Core.GameRandom.Random = new Random(1);
         Directory.CreateDirectory(_folder);
     }
 
@@ -102,6 +103,7 @@ public sealed class AutoplaySoakTests : IDisposable
     {
         Reset();
         PuzzleRandom.Random = Random.Shared;
+        Game.Core.GameRandom.Random = Random.Shared;
         GameWorld.Current = null;
         try
         {
