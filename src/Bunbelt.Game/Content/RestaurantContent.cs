@@ -88,7 +88,7 @@ public static class RestaurantContent
             customers.pathCustomerLine = build.Queue;
             customers.spawnerCustomer = build.CustomerSpawner;
             (build.MainHall, build.KitchenArea) = RoomWayPointBuilder.Build(world, layout.WayPoints, source);
-            build.WorkerSpawner = RoomWorkerBuilder.Build(world, layout.Workers, build.MainHall, build.KitchenArea, settings.gameSettings, settings.upgradeSettings, source);
+            build.WorkerSpawner = RoomWorkerBuilder.Build(world, layout.Workers, build.MainHall, build.KitchenArea, settings.gameSettings, settings.upgradeSettings, source, build.Kitchen?.Transform);
 
             return build;
         }

@@ -214,6 +214,11 @@ public class WorkerTests
     public void ACookTurnsToItsWayPointsFacingAtEachStop()
     {
         using var game = new GameSceneFixture();
+        var cooks = game.World.FindObjectsOfType<CookWorker>(includeInactive: true);
+        Assert.Equal(2, cooks.Count);
+        Assert.All(cooks, c => Assert.False(c.GameObject.ActiveInHierarchy, "a cook stands in the kitchen before it is bought"));
+        game.OpenFirstHall();
+        Assert.All(cooks, c => Assert.True(c.GameObject.ActiveInHierarchy, "the cooks come with the kitchen"));
         var handler = game.Build.Restaurant.KitchenArea!.wayPointHandler!;
         var facing = MathUtil.FromEulerDegrees(0f, 90f, 0f);
         foreach (var point in handler.wayPoints)
