@@ -51,13 +51,14 @@ public class DeliveryAllocationTests
             }
         }
 
-        // Paths of new lengths and new peaks of tweens in flight grow their buffers for a while.
-        for (int warm = 0; warm < 12; warm++)
+        // A bill or burger used for the first time gets its landing made once; the deeper ones of
+        // the pools are first reached now and then for a few minutes of game.
+        for (int warm = 0; warm < 30; warm++)
         {
             Round();
         }
 
-        Assert.True(orders >= 12, $"the riders completed only {orders} orders while warming up");
+        Assert.True(orders >= 30, $"the riders completed only {orders} orders while warming up");
         AllocationMeter.AssertSteadyStateAllocatesNothing("ten seconds of riders going round", Round);
     }
 }
