@@ -28,7 +28,7 @@ internal static class DeliveryWorkerPrefab
     /// <summary>From the rider's middle back to the back wheel's contact with the floor.</summary>
     private const float RearWheel = 0.55f;
 
-    public static Prefab Create(World world, SettingsClass settings, RoomPresentation? presentation, float checkPeriod, float speed, int capacity, Color scooter, Color rider) =>
+    public static Prefab Create(World world, SettingsClass settings, RoomPresentation? presentation, float checkPeriod, float speed, int capacity, float stackStep, Color scooter, Color rider) =>
         new(NAME, go =>
         {
             var agent = go.AddComponent(new NavAgent { Speed = speed, StoppingDistance = 0.01f, Radius = 0.35f, AngularSpeed = 360f });
@@ -45,7 +45,13 @@ internal static class DeliveryWorkerPrefab
             RoomPieces.Shape(body, PrimitiveShape.Sphere, new Vector3(0f, 1.5f, -0.19f), new Vector3(0.48f, 0.32f, 0.5f), scooter);
 
             var rack = RoomPieces.Marker(world, body.Transform, "Rack", new Vector3(0f, 0.72f, -0.52f));
-            var stack = go.AddComponent(new CharacterStack { characterType = CharacterType.DeliveryWorker, gameSettings = settings.gameSettings, stackParent = rack, stackCapacity = Math.Max(capacity, 1) });
+            var stack = go.AddComponent(new CharacterStack
+            {
+                characterType = CharacterType.DeliveryWorker,
+                gameSettings = settings.gameSettings with { stackOffsetY = stackStep },
+                stackParent = rack,
+                stackCapacity = Math.Max(capacity, 1),
+            });
             var throwPivot = RoomPieces.Marker(world, go.Transform, "ThrowPivot", new Vector3(0f, 1.0f, 0.3f));
 
             var exhaust = world.CreateObject("Exhaust", body.Transform);

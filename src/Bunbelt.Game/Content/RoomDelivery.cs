@@ -33,6 +33,9 @@ public sealed class RoomDelivery
     /// <summary>How many burgers or bills a rider carries at most.</summary>
     public int Capacity { get; init; } = 12;
 
+    /// <summary>Height of one item on a rider's rack; a rack is low, so its piles are tighter than a carried stack.</summary>
+    public float StackStep { get; init; } = 0.24f;
+
     /// <summary>Riders made ready at start; more are made when all are out.</summary>
     public int RiderPool { get; init; } = 6;
 

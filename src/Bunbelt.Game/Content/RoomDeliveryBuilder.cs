@@ -56,11 +56,12 @@ internal static class RoomDeliveryBuilder
         float speed = Positive(data.Speed, 3f, 20f, where, "speed");
         int capacity = Count(data.Capacity, 1, MAX_CAPACITY, 12, where, "capacity");
         int poolCount = Count(data.RiderPool, 0, MAX_POOL, 6, where, "riderPool");
+        float step = Positive(data.StackStep, 0.24f, 2f, where, "stackStep");
         var riderPool = new PoolObject
         {
             poolName = Defs.POOL_CHARACTER_DELIVERY,
             poolCount = poolCount,
-            obj = DeliveryWorkerPrefab.Create(world, settings, presentation, period, speed, capacity,
+            obj = DeliveryWorkerPrefab.Create(world, settings, presentation, period, speed, capacity, step,
                 RoomPieces.Colour(data.ScooterColor, DeliveryWorkerPrefab.DefaultScooter, where, "scooterColor"),
                 RoomPieces.Colour(data.RiderColor, DeliveryWorkerPrefab.DefaultRider, where, "riderColor")),
         };
