@@ -19,6 +19,9 @@ public class DeliveryWaitForOrder : State
     public const string SOUND_DROP_MONEY = "DropMoney";
     public const string SOUND_ORDER_DONE = "DeliveryOrderDone";
 
+    /// <summary>The scooter's horn, as a new order goes up over the rider's head.</summary>
+    public const string SOUND_HONK = "Honk";
+
     public DeliveryWorker? deliveryWorker;
     public DeliveryLeaveWithOrder? stateLeaveWithOrder;
     public bool checkStarted;
@@ -180,6 +183,8 @@ public class DeliveryWaitForOrder : State
             canvas.ShowDeliveryUI();
             canvas.SetDeliveryUI(rider.data.order);
         }
+
+        rider.CharacterAudio?.audioController?.PlayOneShot(SOUND_HONK, 1f, false);
 
         World.Tweens.DelayedCall(ORDER_SHOW_WAIT, _startChecks).SetTarget(this);
     }
