@@ -66,6 +66,9 @@ public static class ProgressionContent
                 workerSpawner = restaurant.WorkerSpawner,
                 holderCafeWorkers = restaurant.WorkerSpawner?.holderCafeWorkers,
                 allTables = [.. restaurant.Tables],
+                spawnerDeliveryWorker = restaurant.Delivery?.Spawner,
+                holderDeliveryWorkers = restaurant.Delivery?.Holder,
+                pathDeliveryLine = restaurant.Delivery?.Line,
             });
             var build = new ProgressionBuild { Environment = environment };
 
@@ -120,6 +123,7 @@ public static class ProgressionContent
         Add(restaurant.Kitchen);
         Add(restaurant.Kitchen?.itemOutput);
         Add(restaurant.Register);
+        Add(restaurant.Delivery?.Area);
         for (int i = 0; i < restaurant.Tables.Count; i++)
         {
             Add(restaurant.Tables[i]);

@@ -47,4 +47,7 @@ public sealed class RestaurantBuild
     public MainHall? MainHall { get; internal set; }
 
     public Kitchen? KitchenArea { get; internal set; }
+
+    /// <summary>The delivery area, its riders' queue, spawner and pool, and their manager.</summary>
+    public DeliveryBuild? Delivery { get; internal set; }
 }

@@ -89,6 +89,7 @@ public static class RestaurantContent
             customers.spawnerCustomer = build.CustomerSpawner;
             (build.MainHall, build.KitchenArea) = RoomWayPointBuilder.Build(world, layout.WayPoints, source);
             build.WorkerSpawner = RoomWorkerBuilder.Build(world, layout.Workers, build.MainHall, build.KitchenArea, settings.gameSettings, settings.upgradeSettings, source, build.Kitchen?.Transform);
+            build.Delivery = RoomDeliveryBuilder.Build(world, registryObject.Transform, layout.Delivery, settings, pools, presentation, source);
 
             return build;
         }

@@ -25,4 +25,6 @@ public sealed class RoomLayout
     public RoomWorkers? Workers { get; init; }
 
     public RoomProgression? Progression { get; init; }
+
+    public RoomDelivery? Delivery { get; init; }
 }
