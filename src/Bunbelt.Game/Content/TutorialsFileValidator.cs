@@ -71,11 +71,11 @@ public static class TutorialsFileValidator
         }
 
         var s = file.stations;
-        s.transferObjects = Known(file, s.transferObjects, check, "$.stations.transferObjects");
-        s.showBurgers = Known(file, s.showBurgers, check, "$.stations.showBurgers");
-        s.showRegisterDropPoint = Known(file, s.showRegisterDropPoint, check, "$.stations.showRegisterDropPoint");
-        s.showRegisterWork = Known(file, s.showRegisterWork, check, "$.stations.showRegisterWork");
-        s.tutorialCleanTable = Known(file, s.tutorialCleanTable, check, "$.stations.tutorialCleanTable");
+        s.transferObjects = Station(file, s.transferObjects, check, "$.stations.transferObjects");
+        s.showBurgers = Station(file, s.showBurgers, check, "$.stations.showBurgers");
+        s.showRegisterDropPoint = Station(file, s.showRegisterDropPoint, check, "$.stations.showRegisterDropPoint");
+        s.showRegisterWork = Station(file, s.showRegisterWork, check, "$.stations.showRegisterWork");
+        s.tutorialCleanTable = Station(file, s.tutorialCleanTable, check, "$.stations.tutorialCleanTable");
 
         for (int i = 0; i < file.purchases.Length; i++)
         {
@@ -146,6 +146,18 @@ public static class TutorialsFileValidator
 
     private static string? Known(TutorialsFile file, string? name, DataCheck check, string at) =>
         Find(file, name, check, at) is null ? null : name;
+
+    /// <summary>A station's hint: every station names one, so an empty entry is reported too.</summary>
+    private static string? Station(TutorialsFile file, string? name, DataCheck check, string at)
+    {
+        if (name is null)
+        {
+            check.Report(at, "missing", "no hint");
+            return null;
+        }
+
+        return Known(file, name, check, at);
+    }
 
     private static string Colour(string? text, DataCheck check, string at, string fallback)
     {
