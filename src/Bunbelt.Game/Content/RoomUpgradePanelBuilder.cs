@@ -64,7 +64,14 @@ internal static class RoomUpgradePanelBuilder
                 continue;
             }
 
-            types.Add((button.Type, string.IsNullOrWhiteSpace(button.Title) ? button.Type.ToString() : button.Title));
+            string title = button.Title ?? "";
+            if (string.IsNullOrWhiteSpace(title))
+            {
+                title = button.Type.ToString();
+                Log.Error($"{where}: buttons[{i}]: field 'title' is empty; the button is headed '{title}'");
+            }
+
+            types.Add((button.Type, title));
         }
 
         if (types.Count == 0)

@@ -38,6 +38,13 @@ internal static class UpgradeFixture
         throw new InvalidOperationException($"no room sells {type}");
     }
 
+    /// <summary>The free-upgrade buttons of both rooms, shown only while a free upgrade is on offer.</summary>
+    public static List<GameObject> FreeButtons(GameSceneFixture game) =>
+        [.. game.Build.Progression.UpgradeRooms.SelectMany(r => r.layoutHandler!.layoutActiveDatas).Select(d => d.obj!)];
+
+    public static GameObject FreeButton(GameSceneFixture game, UpgradeButtonType type) =>
+        FreeButtons(game).Single(o => o.Name == UpgradeButton.UI_KEY_FREE_PREFIX + type);
+
     public static List<UpgradeButton> AllButtons(GameSceneFixture game) =>
         [.. game.Build.Progression.UpgradeRooms.SelectMany(r => r.upgradeButtons).OfType<UpgradeButton>()];
 
