@@ -186,11 +186,15 @@ internal static class RoomUpgradePanelBuilder
         _ => new PlayerSpeedButton(),
     };
 
-    /// <summary>An empty rectangle whose place and size a moving rectangle takes in one layout.</summary>
+    /// <summary>
+    /// An empty rectangle whose place and size a moving rectangle takes in one layout; only its
+    /// numbers are read, so it stays inactive and the UI layout passes it over.
+    /// </summary>
     private static RectTransform Target(World world, Transform canvas, string name, float x, float y, float width, float height)
     {
         var go = world.CreateUiObject(name, canvas);
         Place(go.RectTransform, x, y, width, height);
+        go.SetActive(false);
         return go.RectTransform!;
     }
 

@@ -6,6 +6,7 @@ using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Tests.Core;
 using Bunbelt.Game.Tests.Scenario;
+using Bunbelt.Game.Ui;
 using static Bunbelt.Game.Tests.Progression.UpgradeFixture;
 
 namespace Bunbelt.Game.Tests.Progression;
@@ -58,7 +59,9 @@ public class UpgradeTests
             int price = Prices(game, UpgradeButtonType.PlayerStack)[0];
             SetBalance(game, price + 7);
 
-            // Through the UI ray cast, as a player's click on the price under the button.
+            // Found by key, as a bot would, and clicked through the UI ray cast, as a player's click on the price under the button.
+            Assert.Same(stack.buttonBelow, UiActionManager.getUiItem.Invoke(UpgradeButton.UI_KEY_PRICE_PREFIX + "PlayerStack"));
+            Assert.Same(stack, UiActionManager.getUiItem.Invoke(UpgradeButton.UI_KEY_PREFIX + "PlayerStack"));
             game.Click(stack.buttonBelow!.GameObject);
 
             Assert.Equal(1, stack.upgradeLevel);
