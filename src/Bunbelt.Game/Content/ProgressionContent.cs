@@ -146,26 +146,35 @@ public static class ProgressionContent
         var visits = data.CameraVisits ?? [];
         for (int i = 0; i < visits.Length; i++)
         {
-            string where = $"{source}: progression.cameraVisits[{i}] '{visits[i]?.Name}'";
-            var frame = visits[i]?.Frame;
-            var rig = world.CreateObject(string.IsNullOrWhiteSpace(visits[i]?.Name) ? "CameraVisit" + (i + 1) : visits[i]!.Name);
-            var virtualCamera = rig.AddComponent(new VirtualCamera { Mode = VirtualCameraMode.FixedPose, Priority = 0 });
-            build.CameraVisits.Add(virtualCamera);
-            if (frame is not { Length: 4 } || !Array.TrueForAll(frame, float.IsFinite) || frame[0] >= frame[2] || frame[1] >= frame[3])
-            {
-                Log.Error($"{where}: field 'frame' needs [minX, minZ, maxX, maxZ] with min below max; the set-up looks at the middle of the room");
-                frame = [-2f, -2f, 2f, 2f];
-            }
-
-            var framing = rig.AddComponent(new RoomCameraFraming
-            {
-                min = new Vector2(frame[0], frame[1]),
-                max = new Vector2(frame[2], frame[3]),
-                pitch = visits[i]!.Pitch is > 5f and < 90f ? visits[i]!.Pitch : 55f,
-                cam = camera,
-            });
-            framing.Frame();
+            build.CameraVisits.Add(BuildFramedSetUp(world, visits[i], camera, $"{source}: progression.cameraVisits[{i}] '{visits[i]?.Name}'", "CameraVisit" + (i + 1)));
         }
+    }
+
+    /// <summary>
+    /// A fixed camera set-up over the room's camera that keeps the authored floor frame whole in
+    /// view; a frame that cannot be used is logged under <paramref name="where"/> and the middle
+    /// of the room is looked at instead.
+    /// </summary>
+    internal static VirtualCamera BuildFramedSetUp(World world, RoomCameraVisit? visit, Engine.Rendering.Camera? camera, string where, string fallbackName)
+    {
+        var frame = visit?.Frame;
+        var rig = world.CreateObject(string.IsNullOrWhiteSpace(visit?.Name) ? fallbackName : visit!.Name);
+        var virtualCamera = rig.AddComponent(new VirtualCamera { Mode = VirtualCameraMode.FixedPose, Priority = 0 });
+        if (frame is not { Length: 4 } || !Array.TrueForAll(frame, float.IsFinite) || frame[0] >= frame[2] || frame[1] >= frame[3])
+        {
+            Log.Error($"{where}: field 'frame' needs [minX, minZ, maxX, maxZ] with min below max; the set-up looks at the middle of the room");
+            frame = [-2f, -2f, 2f, 2f];
+        }
+
+        var framing = rig.AddComponent(new RoomCameraFraming
+        {
+            min = new Vector2(frame[0], frame[1]),
+            max = new Vector2(frame[2], frame[3]),
+            pitch = visit?.Pitch is > 5f and < 90f ? visit.Pitch : 55f,
+            cam = camera,
+        });
+        framing.Frame();
+        return virtualCamera;
     }
 
     /// <summary>The handler over the room's camera: set-up 0 is the room's framed follow view, then the visits.</summary>

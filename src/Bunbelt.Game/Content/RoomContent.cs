@@ -66,7 +66,7 @@ public static class RoomContent
             }
 
             builders.LinkCameras();
-            RoomHintBuilder.Build(world, build, layout.Hints ?? [], source);
+            RoomHintBuilder.Build(world, build, layout.Hints ?? [], source, RoomHintBuilder.LateNames(layout));
         }
 
         return build;

@@ -122,8 +122,10 @@ public class WorkerTests
             idle.timer = idle.checkPeriod - (Dt / 2f);
         }
 
+        // Where the wandering left each worker is drawn at random, so the walk to the table takes
+        // a varying time; the claim must hold on every frame until the table is clean.
         var tasks = game.Build.Restaurant.WorkerTaskManager;
-        for (int frame = 0; frame < (int)(4f / Dt); frame++)
+        for (int frame = 0; frame < (int)(20f / Dt) && table.isTableDirty; frame++)
         {
             game.Step();
             int claims = workers.Count(w => w.GetComponent<CleaningTables>()!.ClaimedTable == table);
