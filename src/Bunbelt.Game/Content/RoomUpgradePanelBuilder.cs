@@ -21,8 +21,8 @@ internal static class RoomUpgradePanelBuilder
 {
     public const float DefaultPanelHeight = 2.4f;
     public const float UnitsPerPixel = 0.0085f;
-    public const float Gap = 8f;
-    public const float ColumnWidth = 124f;
+    public const float Gap = 6f;
+    public const float ColumnWidth = 112f;
     public const float CardHeight = 142f;
     public const float PriceHeight = 50f;
     public const float HeaderHeight = 40f;
@@ -89,7 +89,7 @@ internal static class RoomUpgradePanelBuilder
 
         var ui = room.AddComponent(new UpgradeRoomUI());
         var canvas = world.CreateUiObject("UpgradePanel", room.Transform);
-        canvas.Transform.LocalPosition = new Vector3(0f, height, carpet.Z * 0.5f);
+        canvas.Transform.LocalPosition = new Vector3(Shift(data.PanelShift, carpet, where), height, carpet.Z * 0.5f);
         float width = Gap + (types.Count * (ColumnWidth + Gap));
         float panelHeight = Gap + PriceHeight + Gap + CardHeight + Gap + HeaderHeight;
         canvas.RectTransform!.SizeDelta = new Vector2(width, panelHeight);
@@ -125,10 +125,12 @@ internal static class RoomUpgradePanelBuilder
         Place(cardGo.RectTransform, x, Gap + PriceHeight + Gap, ColumnWidth, CardHeight);
         cardGo.AddComponent(new Image { Color = cardColour, Rounded = 10f });
         cardGo.AddComponent(new Button());
-        var heading = Label(world, cardGo.Transform, "Title", title, 22f, PriceTextColour);
+        var heading = Label(world, cardGo.Transform, "Title", title, 20f, PriceTextColour);
         Place(heading.GameObject.RectTransform, 4f, 84f, ColumnWidth - 8f, 54f);
-        var effect = Label(world, cardGo.Transform, "Effect", "", 28f, PriceTextColour);
-        Place(effect.GameObject.RectTransform, 2f, 34f, ColumnWidth - 4f, 44f);
+        // One line, "1.3 → 1.6" included: a wrapped line would read as two values.
+        var effect = Label(world, cardGo.Transform, "Effect", "", 22f, PriceTextColour);
+        effect.Wrap = false;
+        Place(effect.GameObject.RectTransform, 0f, 34f, ColumnWidth, 44f);
 
         var markers = new Image?[UpgradeButton.MAX_LEVEL];
         float rowWidth = (markers.Length * MarkerSize) + ((markers.Length - 1) * MarkerGap);
@@ -147,7 +149,7 @@ internal static class RoomUpgradePanelBuilder
         Place(priceGo.RectTransform, x, Gap, ColumnWidth, PriceHeight);
         priceGo.AddComponent(new Image { Color = PriceColour, Rounded = 10f });
         priceGo.AddComponent(new Button());
-        var priceText = Label(world, priceGo.Transform, "Price", "", 30f, PriceTextColour);
+        var priceText = Label(world, priceGo.Transform, "Price", "", 28f, PriceTextColour);
         priceText.GameObject.RectTransform!.Stretch();
 
         var freeGo = world.CreateUiObject(UpgradeButton.UI_KEY_FREE_PREFIX + name, canvas);
@@ -174,6 +176,19 @@ internal static class RoomUpgradePanelBuilder
 
         var moving = new LayoutData { rt = priceGo.RectTransform, layouts = [full, shrunk] };
         return (upgrade, moving, new LayoutActiveData { obj = freeGo, activeIndex = 1 });
+    }
+
+    /// <summary>The panel's sideways shift, kept over the carpet.</summary>
+    private static float Shift(float shift, Vector3 carpet, string where)
+    {
+        float most = carpet.X * 0.5f;
+        if (float.IsFinite(shift) && MathF.Abs(shift) <= most)
+        {
+            return shift;
+        }
+
+        Log.Error($"{where}: field 'panelShift' is {shift}; it must keep the panel over the carpet (at most {most} either way), so 0 is used");
+        return 0f;
     }
 
     private static UpgradeButton Create(UpgradeButtonType type) => type switch

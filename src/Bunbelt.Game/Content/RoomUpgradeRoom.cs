@@ -20,4 +20,10 @@ public sealed class RoomUpgradeRoom
 
     /// <summary>How high over the carpet's back edge the middle of the panel floats.</summary>
     public float PanelHeight { get; init; } = RoomUpgradePanelBuilder.DefaultPanelHeight;
+
+    /// <summary>
+    /// How far along x the panel sits from the carpet's middle: toward the hall, where the view
+    /// of a cook standing in the room leans when it shows the way to the next pad.
+    /// </summary>
+    public float PanelShift { get; init; }
 }
