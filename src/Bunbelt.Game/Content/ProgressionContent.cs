@@ -48,6 +48,14 @@ public static class ProgressionContent
                 new PoolObject { poolName = Defs.POOL_VISUAL_MONEY_DROP, poolCount = 12, obj = MoneyVisualPrefab.Create() },
                 new PoolObject { poolName = Defs.POOL_EFFECT_SPAWN, poolCount = 4, obj = SpawnPuffPrefab.Create() },
             ];
+            if (room.Player?.CharacterParticleHandler is { So_LevelUpEffect: null } particles)
+            {
+                // Every new experience level now bursts over the cook's head.
+                var burst = LevelUpBurstPrefab.CreatePool();
+                pools.otherPoolObjects = [.. pools.otherPoolObjects, burst];
+                particles.So_LevelUpEffect = burst;
+            }
+
             if (room.Player is { } player && player.GetComponent<SourceThrowerPivot>() is null)
             {
                 player.GameObject.AddComponent(new SourceThrowerPivot { throwPoint = player.throwPivotPoint ?? player.Transform });
@@ -75,7 +83,7 @@ public static class ProgressionContent
             BuildCameraVisits(world, data, room.Camera, build, source);
             build.CameraHandler = BuildCameraHandler(world, data, room, build, source);
             var areas = BuildAreas(world, layout, data, room, settings, presentation, things, build, source);
-            BuildRooms(world, data, main.Transform, things, build, source);
+            BuildRooms(world, data, main.Transform, settings, restaurant.Money, things, build, source);
             BuildGates(world, data, main.Transform, areas, build, source);
             var authoredAt = new List<int>();
             var spots = BuildSpots(world, data, main.Transform, settings.economySettings, restaurant.Money, build, authoredAt, source);
@@ -259,16 +267,28 @@ public static class ProgressionContent
         return areas;
     }
 
-    private static void BuildRooms(World world, RoomProgression data, Transform parent, Dictionary<string, GameObject> things, ProgressionBuild build, string source)
+    private static void BuildRooms(World world, RoomProgression data, Transform parent, SettingsClass settings, BaseSourceDataSo money, Dictionary<string, GameObject> things, ProgressionBuild build, string source)
     {
         var rooms = data.Rooms ?? [];
+        var sold = new HashSet<UpgradeButtonType>();
         for (int i = 0; i < rooms.Length; i++)
         {
-            if (RoomUpgradeRoomBuilder.Build(world, rooms[i], i, parent, source) is { } built)
+            if (RoomUpgradeRoomBuilder.Build(world, rooms[i], i, parent, settings, money, sold, source) is { } built)
             {
-                build.Rooms.Add(built);
-                things.TryAdd(built.Name, built);
+                build.Rooms.Add(built.Room);
+                things.TryAdd(built.Room.Name, built.Room);
+                if (built.Panel is { } panel)
+                {
+                    build.UpgradeRooms.Add(panel);
+                }
             }
+        }
+
+        // Each panel knows both rooms: the free-upgrade offer looks at what either has sold.
+        UpgradeRoomUI[] all = [.. build.UpgradeRooms];
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i].upgradeRoomCanvases = all;
         }
     }
 

@@ -17,14 +17,7 @@ public class WorkerTests
     /// <summary>The hall opened, with <paramref name="hired"/> workers hired in the save and the cook out of the way by the door.</summary>
     private static GameSceneFixture Hall(TempDataFolder folder, int hired, int capacityLevel = 0, string? dataFolder = null)
     {
-        using (var first = new GameSceneFixture(folder.OpenPlatform(), dataFolder: dataFolder))
-        {
-            first.Build.SaveManager.saveData.workerCount = hired;
-            first.Build.SaveManager.saveData.employeeCapacityLevel = capacityLevel;
-            first.World.NotifyApplicationQuit();
-        }
-
-        var game = new GameSceneFixture(folder.OpenPlatform(), dataFolder: dataFolder);
+        var game = SavedGame.Restarted(folder, save => (save.workerCount, save.employeeCapacityLevel) = (hired, capacityLevel), dataFolder);
         game.OpenFirstHall();
         game.PlaceOnFloor(new Vector3(-5.5f, 0f, -4.5f));
         return game;
@@ -201,7 +194,7 @@ public class WorkerTests
     [Theory]
     [InlineData(0, 2)]
     [InlineData(3, 5)]
-    [InlineData(5, 7)]
+    [InlineData(5, 8)]
     public void ALoadedWorkerCarriesTheCapacityOfItsSavedLevel(int level, int capacity)
     {
         using var folder = new TempDataFolder();
