@@ -27,8 +27,8 @@ public sealed partial class TweenEngine : IWorldSystem
     /// <summary>Tweens alive outside sequences (a sequence counts once, with its parts).</summary>
     public int ActiveCount => _activeCount;
 
-    /// <summary>Parts each prewarmed tween has room for should it be used as a sequence.</summary>
-    public const int PrewarmedSequenceParts = 4;
+    /// <summary>Parts every pooled tween has room for should it be used as a sequence.</summary>
+    public const int ReservedSequenceParts = 4;
 
     /// <summary>Fills the pool so the first tweens of play allocate nothing, sequences of a few parts (a punch) included.</summary>
     public void Prewarm(int count)
@@ -38,14 +38,6 @@ public sealed partial class TweenEngine : IWorldSystem
             var core = new TweenCore();
             core.Clear();
             _free.Push(core);
-        }
-
-        foreach (var core in _free)
-        {
-            if (core.Entries.Capacity < PrewarmedSequenceParts)
-            {
-                core.Entries.Capacity = PrewarmedSequenceParts;
-            }
         }
 
         if (_running.Capacity < count)
