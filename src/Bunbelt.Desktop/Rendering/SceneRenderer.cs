@@ -394,12 +394,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Enabled || !r.ReceiveShadows || r.Model is { Length: > 0 } || r.Shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane))
+            if (!r.Enabled || !r.ReceiveShadows)
             {
                 continue;
             }
 
-            WorldBounds(_meshes.Data((int)r.Shape), MeshMatrix(r), out var centre, out var extent);
+            int mesh;
+            if (r.Model is { Length: > 0 } model)
+            {
+                mesh = ModelMeshes.ReceivesShadows(model) ? _meshes.ResolveModel(model) : -1;
+            }
+            else
+            {
+                mesh = r.Shape is PrimitiveShape.Cube or PrimitiveShape.Plane ? (int)r.Shape : -1;
+            }
+
+            if (mesh < 0)
+            {
+                continue;
+            }
+
+            WorldBounds(_meshes.Data(mesh), MeshMatrix(r), out var centre, out var extent);
             _receivers.Add(new ShadowReceiver(r, centre - extent, centre + extent));
         }
     }

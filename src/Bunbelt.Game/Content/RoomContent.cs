@@ -61,7 +61,7 @@ public static class RoomContent
             upgradeSettings.playerSpeed = upgradeSettings.playerBaseSpeed;
         }
 
-        var build = new RoomBuild();
+        var build = new RoomBuild { Look = layout.Look ?? new RoomLook() };
         var builders = new RoomBuilders(world, build, gameSettings, upgradeSettings, presentation, source);
         using (world.DeferAwake())
         {

@@ -25,4 +25,7 @@ public sealed class RoomLayout
     public RoomWorkers? Workers { get; init; }
 
     public RoomProgression? Progression { get; init; }
+
+    /// <summary>The floors' tiles, the walls' trim and the light.</summary>
+    public RoomLook? Look { get; init; }
 }
