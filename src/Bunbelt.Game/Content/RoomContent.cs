@@ -61,7 +61,7 @@ public static class RoomContent
             upgradeSettings.playerSpeed = upgradeSettings.playerBaseSpeed;
         }
 
-        var build = new RoomBuild { Look = layout.Look ?? new RoomLook() };
+        var build = new RoomBuild { Look = layout.Look?.Checked(new DataCheck(string.IsNullOrWhiteSpace(source) ? LAYOUT_NAME : source)) ?? new RoomLook() };
         var builders = new RoomBuilders(world, build, gameSettings, upgradeSettings, presentation, source);
         using (world.DeferAwake())
         {

@@ -24,6 +24,8 @@ public sealed class NamedDataFaultTests(DataFolderCopy copy) : IClassFixture<Dat
         { "levels/layout.json", "$.backdrop[0].size[1]", Zero, "levels/layout.json: $.backdrop[0].size: needs three sizes above zero and below 1000; using [1, 1, 1]" },
         { "levels/layout.json", "$.backdrop[2].repeat", EmptyList, "levels/layout.json: $.backdrop[2].repeat: needs two numbers, the repeats along u and v; using [1, 1]" },
         { "levels/layout.json", "$.rails.rollerSpacing", Zero, "levels/layout.json: $.rails.rollerSpacing: 0 must be above 0; using 0.6" },
+        { "scene/room.json", "$.look.floorTile", Zero, "scene/room.json: $.look.floorTile: 0 is outside 0.01 to 1000; using plain floors" },
+        { "scene/room.json", "$.look.sunColor", WrongType, "scene/room.json: $.look.sunColor:" },
         { "ui/icons.json", "$.icons", Null, "ui/icons.json: $.icons: null is not allowed here; using the default []" },
         { "ui/screens.json", "$.popIn", Null, "ui/screens.json: $.popIn: null is not allowed here; using the default {\"startScale\":0.6,\"duration\":0.35,\"ease\":\"OutBack\"}" },
         { "ui/screens.json", "$.taskBar", Null, "ui/screens.json: $.taskBar: null is not allowed here; using the default" },
