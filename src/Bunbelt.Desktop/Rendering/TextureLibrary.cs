@@ -71,7 +71,7 @@ internal sealed unsafe class TextureLibrary : IDisposable
             }
         }
 
-        return Upload(image);
+        return Upload(image, TextureFilter.Trilinear);
     }
 
     /// <summary>A repeating texture painted pixel by pixel from (u, v) in 0..1, mipmapped.</summary>
@@ -90,13 +90,17 @@ internal sealed unsafe class TextureLibrary : IDisposable
         return Upload(image);
     }
 
-    /// <summary>The image as a repeating, mipmapped texture; the image is freed.</summary>
-    private static Texture2D Upload(Image image)
+    /// <summary>
+    /// The image as a repeating, mipmapped texture; the image is freed. The painted surfaces
+    /// cover much of the screen, so they blend within the nearest mip level only (a software
+    /// rasterizer pays for every texel it reads); the belt's slats blend between two.
+    /// </summary>
+    private static Texture2D Upload(Image image, TextureFilter filter = TextureFilter.Bilinear)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

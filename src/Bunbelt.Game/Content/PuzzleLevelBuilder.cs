@@ -206,6 +206,7 @@ public static class PuzzleLevelBuilder
                 Color = PuzzleColors.From(piece.color, Color.White),
                 Texture = piece.texture,
                 CastShadows = piece.castShadows,
+                Backdrop = piece.model.Length == 0,
             });
             renderer.SetVector(Line.MainTexProperty, new Vector4(piece.repeat[0], piece.repeat[1], 0f, 0f));
         }

@@ -179,6 +179,7 @@ internal sealed class RoomBuilders
             LocalSize = new Vector3(size.X, FloorThickness, size.Z),
             Color = Colour(thing.Color, new Color(0.85f, 0.78f, 0.66f), where),
             CastShadows = false,
+            Backdrop = true,
         });
 
         // The tiles keep their size whatever the floor's: one repeat per FloorTile of floor.
