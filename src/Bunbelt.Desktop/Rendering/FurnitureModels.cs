@@ -23,6 +23,9 @@ internal static class FurnitureModels
     private static readonly Vector4 s_till = Fixed(0.24f, 0.25f, 0.28f);
     private static readonly Vector4 s_screen = Fixed(0.45f, 0.85f, 0.6f);
     private static readonly Vector4 s_paper = Fixed(0.98f, 0.98f, 0.95f);
+    private static readonly Vector4 s_board = Fixed(0.16f, 0.18f, 0.17f);
+    private static readonly Vector4 s_chalk = Fixed(0.9f, 0.9f, 0.86f);
+    private static readonly Vector4 s_price = Fixed(1f, 0.8f, 0.25f);
 
     /// <summary>A table top of five planks with dark seams and a lighter edge band.</summary>
     public static void TableTop(MeshBuilder b)
@@ -201,6 +204,57 @@ internal static class FurnitureModels
 
         Cap(b, 0.5f, Vector3.UnitY, s_cream);
         Cap(b, -0.5f, -Vector3.UnitY, Tinted(1f));
+    }
+
+    /// <summary>
+    /// A menu board for the wall behind the counter: a wooden frame in the renderer's colour
+    /// round a dark board, a burger drawn on the left and chalk lines with yellow prices on the
+    /// right, all on the front face.
+    /// </summary>
+    public static void MenuBoard(MeshBuilder b)
+    {
+        ShapeKit.BoxBetween(b, new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(0.5f, 0.5f, 0.1f), Tinted(1f));
+        ShapeKit.BoxBetween(b, new Vector3(-0.46f, -0.42f, 0.1f), new Vector3(0.46f, 0.42f, 0.3f), s_board);
+
+        // The burger: bun, cheese, patty and a bun base, each a flat blob proud of the board.
+        ShapeKit.Ellipsoid(b, new Vector3(-0.26f, 0.12f, 0.3f), new Vector3(0.14f, 0.1f, 0.2f), Fixed(0.93f, 0.6f, 0.25f), 14, 4);
+        ShapeKit.Ellipsoid(b, new Vector3(-0.26f, -0.01f, 0.3f), new Vector3(0.15f, 0.03f, 0.2f), Fixed(0.98f, 0.78f, 0.2f), 14, 4);
+        ShapeKit.Ellipsoid(b, new Vector3(-0.26f, -0.07f, 0.3f), new Vector3(0.15f, 0.045f, 0.2f), Fixed(0.45f, 0.25f, 0.15f), 14, 4);
+        ShapeKit.Ellipsoid(b, new Vector3(-0.26f, -0.15f, 0.3f), new Vector3(0.13f, 0.05f, 0.2f), Fixed(0.9f, 0.58f, 0.24f), 14, 4);
+
+        for (int row = 0; row < 4; row++)
+        {
+            float y = 0.26f - (row * 0.16f);
+            float length = row % 2 == 0 ? 0.26f : 0.2f;
+            ShapeKit.BoxBetween(b, new Vector3(-0.04f, y - 0.025f, 0.3f), new Vector3(-0.04f + length, y + 0.025f, 0.4f), s_chalk);
+            ShapeKit.BoxBetween(b, new Vector3(0.3f, y - 0.03f, 0.3f), new Vector3(0.4f, y + 0.03f, 0.42f), s_price);
+        }
+
+        ShapeKit.BoxBetween(b, new Vector3(-0.46f, -0.46f, 0.3f), new Vector3(0.46f, -0.44f, 0.5f), Tinted(0.8f));
+    }
+
+    /// <summary>A leafy plant in a terracotta pot, about a metre tall, standing on its base.</summary>
+    public static void PottedPlant(MeshBuilder b)
+    {
+        var pot = new ProfilePath(0f, 0f)
+            .LineTo(0.17f, 0f).LineTo(0.17f, 0f)
+            .LineTo(0.22f, 0.36f, 2).LineTo(0.22f, 0.36f)
+            .LineTo(0.25f, 0.38f).LineTo(0.25f, 0.45f).LineTo(0.25f, 0.45f)
+            .LineTo(0.2f, 0.45f).LineTo(0.2f, 0.45f)
+            .LineTo(0f, 0.42f);
+        ShapeKit.Revolve(b, pot.Points, 24, (_, p, _) => p.Y > 0.43f && p.X < 0.21f ? Fixed(0.3f, 0.2f, 0.12f) : Fixed(0.78f, 0.42f, 0.26f));
+
+        // A round bush of leaves in three greens, kept inside the pot's rim so the pot sets the
+        // outline at every detail level.
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * 2.39996f;
+            float r = i == 0 ? 0f : 0.06f + (0.02f * (i % 3));
+            float y = 0.6f + (0.12f * ((i * 7) % 5) / 4f) + (i == 0 ? 0.22f : 0f);
+            var c = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
+            var green = i % 3 == 0 ? Fixed(0.22f, 0.52f, 0.24f) : i % 3 == 1 ? Fixed(0.3f, 0.64f, 0.3f) : Fixed(0.38f, 0.72f, 0.34f);
+            ShapeKit.Ellipsoid(b, c, new Vector3(0.14f, 0.17f, 0.14f), green, 14, 8);
+        }
     }
 
     /// <summary>The four sides of the unit box between two heights.</summary>

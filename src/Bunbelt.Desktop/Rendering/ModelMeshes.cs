@@ -37,11 +37,13 @@ public static class ModelMeshes
         ("Stove", FurnitureModels.Stove, true),
         ("Wall", FurnitureModels.Wall, true),
         ("BeltRail", KitchenModels.BeltRail, true),
+        ("MenuBoard", FurnitureModels.MenuBoard, true),
 
         // Counter props at their own size.
         ("CuttingBoard", KitchenModels.CuttingBoard, true),
         ("UtensilJar", KitchenModels.UtensilJar, true),
         ("SpiceShakers", KitchenModels.SpiceShakers, true),
+        ("PottedPlant", FurnitureModels.PottedPlant, true),
     ];
 
     /// <summary>Models of flat boxes only: nothing in them is curved, so every detail level is the full model.</summary>

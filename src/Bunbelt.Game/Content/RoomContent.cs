@@ -71,6 +71,7 @@ public static class RoomContent
                 builders.Build(things[i], i);
             }
 
+            RoomDecorBuilder.Build(world, layout.Decor, source);
             builders.LinkCameras();
             RoomHintBuilder.Build(world, build, layout.Hints ?? [], source);
         }

@@ -28,4 +28,7 @@ public sealed class RoomLayout
 
     /// <summary>The floors' tiles, the walls' trim and the light.</summary>
     public RoomLook? Look { get; init; }
+
+    /// <summary>Dressing that nothing walks into: a menu board, plants.</summary>
+    public RoomDecor?[] Decor { get; init; } = [];
 }

@@ -33,9 +33,9 @@ public class ModelMeshesTests
     };
 
     private static readonly string[] s_fittings =
-        ["TableTop", "TablePedestal", "ChairSeat", "ChairLegs", "ChairBack", "CounterBody", "CashRegister", "Stove", "Wall", "BeltRail"];
+        ["TableTop", "TablePedestal", "ChairSeat", "ChairLegs", "ChairBack", "CounterBody", "CashRegister", "Stove", "Wall", "BeltRail", "MenuBoard"];
 
-    private static readonly string[] s_props = ["CuttingBoard", "UtensilJar", "SpiceShakers"];
+    private static readonly string[] s_props = ["CuttingBoard", "UtensilJar", "SpiceShakers", "PottedPlant"];
 
     /// <summary>
     /// Furniture and fittings stand in for a plain box of their renderer's size, so they must
@@ -53,6 +53,7 @@ public class ModelMeshesTests
         data.Add("CuttingBoard", 2f, 2.4f, 0.1f, 0.2f);
         data.Add("UtensilJar", 0.5f, 0.9f, 0.9f, 1.3f);
         data.Add("SpiceShakers", 0.4f, 0.6f, 0.35f, 0.5f);
+        data.Add("PottedPlant", 0.45f, 0.6f, 0.9f, 1.3f);
         return data;
     }
 

@@ -26,6 +26,8 @@ public sealed class NamedDataFaultTests(DataFolderCopy copy) : IClassFixture<Dat
         { "levels/layout.json", "$.rails.rollerSpacing", Zero, "levels/layout.json: $.rails.rollerSpacing: 0 must be above 0; using 0.6" },
         { "scene/room.json", "$.look.floorTile", Zero, "scene/room.json: $.look.floorTile: 0 is outside 0.01 to 1000; using plain floors" },
         { "scene/room.json", "$.look.sunColor", WrongType, "scene/room.json: $.look.sunColor:" },
+        { "scene/room.json", "$.decor[0].size[2]", Negative, "scene/room.json: $.decor[0].size: needs three sizes above zero [x, y, z]; using [1, 1, 1]" },
+        { "scene/room.json", "$.decor[1]", Null, "scene/room.json: $.decor[1]: null is not allowed here; using nothing in its place (the entry $.decor[1] is dropped)" },
         { "ui/icons.json", "$.icons", Null, "ui/icons.json: $.icons: null is not allowed here; using the default []" },
         { "ui/screens.json", "$.popIn", Null, "ui/screens.json: $.popIn: null is not allowed here; using the default {\"startScale\":0.6,\"duration\":0.35,\"ease\":\"OutBack\"}" },
         { "ui/screens.json", "$.taskBar", Null, "ui/screens.json: $.taskBar: null is not allowed here; using the default" },
