@@ -39,9 +39,6 @@ internal sealed class RoomBuilders
     private const float PadRimShare = 0.12f;
     private const float FloorThickness = 0.1f;
 
-    /// <summary>The renderer property the host reads a texture's repeat and offset from.</summary>
-    private const string TextureTransformProperty = "_MainTex_ST";
-
     /// <summary>A pad label's canvas, in its pixels, and the world size of one of them.</summary>
     private static readonly Vector2 LabelCanvasSize = new(320f, 90f);
     private const float LabelUnitsPerPixel = 0.01f;
@@ -187,7 +184,7 @@ internal sealed class RoomBuilders
         if (look.FloorTexture is { Length: > 0 } texture && look.FloorTile is > 0.01f and < 1000f)
         {
             floor.Texture = texture;
-            floor.SetVector(TextureTransformProperty, new Vector4(size.X / look.FloorTile, size.Z / look.FloorTile, 0f, 0f));
+            floor.SetVector(Line.MainTexProperty, new Vector4(size.X / look.FloorTile, size.Z / look.FloorTile, 0f, 0f));
         }
 
         return go;
