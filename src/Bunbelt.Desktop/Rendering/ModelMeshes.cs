@@ -25,6 +25,7 @@ public static class ModelMeshes
         ("Player", FigureModels.Player, false),
         ("Customer", FigureModels.Customer, false),
         ("Bill", MoneyModels.Bill, true),
+        ("Scooter", ScooterModels.Scooter, false),
 
         // Furniture and fittings fill a unit box, sized by their renderer like a plain box.
         ("TableTop", FurnitureModels.TableTop, true),

@@ -46,6 +46,9 @@ public sealed class GameSceneBuild
 
     /// <summary>The ad managers, the warning panel, analytics and remote settings.</summary>
     public required MonetisationBuild Monetisation { get; init; }
+
+    /// <summary>The hints: the handler that keeps which were shown and the canvas they show on.</summary>
+    public required TutorialBuild Tutorials { get; init; }
 }
 
 /// <summary>The restaurant HUD's two widgets.</summary>

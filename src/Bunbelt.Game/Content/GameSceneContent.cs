@@ -97,6 +97,12 @@ public static class GameSceneContent
             RoomWorkerBuilder.BuildOfficeWorker(world, layout.Workers, settings, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
+            if (room.Framing is { } framing)
+            {
+                // The room's view keeps what the player walks to clear of the HUD across the top.
+                framing.topHud = [ui.HintText.Transform.Parent?.GetComponent<Engine.UI.Image>(), moneyUi?.GetComponent<Engine.UI.Image>(), xpUi?.GetComponent<Engine.UI.Image>()];
+            }
+
             var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);
             menus.SettingsManager.ordersBar = ordersBar;
             if (room.Hints is { } hints)
@@ -110,6 +116,7 @@ public static class GameSceneContent
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
             var loseReturn = ui.LoseReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.LoseReturnButton.Name + "_Lose" });
             var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens);
+            var tutorials = TutorialContent.Build(world, TutorialContent.Load(resources), ui, ui.ScreensCanvas.ReferenceResolution, room, restaurant, progression, levelManager);
 
             // Last, so it wakes after every persisted component has set itself up.
             var save = world.CreateObject(nameof(SaveManager)).AddComponent(new SaveManager
@@ -143,6 +150,7 @@ public static class GameSceneContent
                 WinReturnButton = winReturn,
                 LoseReturnButton = loseReturn,
                 Monetisation = monetisation,
+                Tutorials = tutorials,
             };
         }
     }

@@ -26,6 +26,8 @@ public sealed class RoomLayout
 
     public RoomProgression? Progression { get; init; }
 
+    public RoomDelivery? Delivery { get; init; }
+
     /// <summary>The floors' tiles, the walls' trim and the light.</summary>
     public RoomLook? Look { get; init; }
 
