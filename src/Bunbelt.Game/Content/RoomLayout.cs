@@ -27,4 +27,10 @@ public sealed class RoomLayout
     public RoomProgression? Progression { get; init; }
 
     public RoomDelivery? Delivery { get; init; }
+
+    /// <summary>The floors' tiles, the walls' trim and the light.</summary>
+    public RoomLook? Look { get; init; }
+
+    /// <summary>Dressing that nothing walks into: a menu board, plants.</summary>
+    public RoomDecor?[] Decor { get; init; } = [];
 }
