@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Bunbelt.Engine.Rendering;
 using Raylib_cs;
 
@@ -16,8 +17,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly List<Mesh> _models = [];
     private readonly List<MeshData> _modelData = [];
 
+    // Every model's vertices are worked out on other cores while the game builds its first
+    // scene, so the first frame that shows the restaurant only uploads them.
+    private readonly ConcurrentDictionary<(string Name, int Level), MeshData> _prebuilt = new();
+
     public GpuMeshes()
     {
+        _ = Task.Run(Prebuild);
         var shapes = Enum.GetValues<PrimitiveShape>();
         _meshes = new Mesh[shapes.Length];
         _data = new MeshData[shapes.Length];
@@ -62,7 +68,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 return full;
             }
 
-            var data = ModelMeshes.Build(name, ModelDetail.Factor(level));
+            var data = _prebuilt.TryRemove((name, level), out var built) ? built : ModelMeshes.Build(name, ModelDetail.Factor(level));
             index = -1;
             if (data is not null)
             {
@@ -82,6 +88,32 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public MeshData Data(int resolved) => resolved < _data.Length ? _data[resolved] : _modelData[resolved - _data.Length];
 
     public static bool IsFlat(int resolved) => resolved is (int)PrimitiveShape.Plane or (int)PrimitiveShape.Quad;
+
+    private void Prebuild()
+    {
+        var names = ModelMeshes.Names;
+        Parallel.For(0, names.Count * ModelDetail.Levels, i =>
+        {
+            string name = names[i / ModelDetail.Levels];
+            int level = i % ModelDetail.Levels;
+            if (level != ModelDetail.Full && ModelMeshes.IsFaceted(name))
+            {
+                return;
+            }
+
+            try
+            {
+                if (ModelMeshes.Build(name, ModelDetail.Factor(level)) is { } data)
+                {
+                    _prebuilt.TryAdd((name, level), data);
+                }
+            }
+            catch (Exception)
+            {
+                // Left to the first draw, which builds it again where the fault can be seen.
+            }
+        });
+    }
 
     private static Dictionary<string, int>[] NewIndex()
     {

@@ -23,6 +23,8 @@ public sealed class SoundLibrary
     private readonly Dictionary<string, SoundDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+
+    private (List<KeyValuePair<string, SoundDefinition>> Pending, AudioClip?[] Clips, string?[] Errors, Task Work)? _preload;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly int _sampleRate;
 
@@ -99,6 +101,7 @@ public sealed class SoundLibrary
             return null;
         }
 
+        EndPreload();
         if (_clips.TryGetValue(name, out var cached))
         {
             return cached;
@@ -164,6 +167,22 @@ public sealed class SoundLibrary
     /// </summary>
     public int PreloadInParallel()
     {
+        BeginPreload();
+        return EndPreload();
+    }
+
+    /// <summary>
+    /// Starts rendering every definition not yet rendered on other cores and returns at once, so
+    /// the caller can go on building while the sounds are made. The first <see cref="Get"/> (or
+    /// <see cref="EndPreload"/>) waits for them and logs what could not be made, on its own thread.
+    /// </summary>
+    public void BeginPreload()
+    {
+        if (_preload is not null)
+        {
+            return;
+        }
+
         var pending = new List<KeyValuePair<string, SoundDefinition>>(_definitions.Count);
         foreach (var entry in _definitions)
         {
@@ -175,8 +194,20 @@ public sealed class SoundLibrary
 
         var clips = new AudioClip?[pending.Count];
         var errors = new string?[pending.Count];
-        Parallel.For(0, pending.Count, i => clips[i] = RenderShared(pending[i].Value, out errors[i]));
+        _preload = (pending, clips, errors, Task.Run(() => Parallel.For(0, pending.Count, i => clips[i] = RenderShared(pending[i].Value, out errors[i]))));
+    }
 
+    /// <summary>Waits for a started preload and keeps its clips; returns how many rendered (0 when none was started).</summary>
+    public int EndPreload()
+    {
+        if (_preload is not { } preload)
+        {
+            return 0;
+        }
+
+        _preload = null;
+        var (pending, clips, errors, work) = preload;
+        work.GetAwaiter().GetResult();
         int rendered = 0;
         for (int i = 0; i < pending.Count; i++)
         {

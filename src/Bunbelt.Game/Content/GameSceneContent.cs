@@ -62,6 +62,8 @@ public static class GameSceneContent
             var timers = world.CreateObject(nameof(TimerManager)).AddComponent<TimerManager>();
             var mediator = world.CreateObject(nameof(EventMediator)).AddComponent<EventMediator>();
 
+            // The sounds take longest to make: they render on other cores while the rest loads.
+            var library = UiAudioContent.LoadLibrary(resources);
             var uiData = UiContent.Load(resources, gameSettings);
             var ordersBar = PuzzleOrdersBarArea.From(uiData.screens);
             var puzzle = PuzzleContent.Load(resources, gameSettings, ordersBar);
@@ -75,7 +77,6 @@ public static class GameSceneContent
             initStatic.UseSettings(settings);
 
             var audioLists = UiAudioContent.LoadLists(resources);
-            var library = UiAudioContent.LoadLibrary(resources);
             var audio = UiAudioContent.BuildAudioManager(world, audioLists, library);
 
             var presentation = new RoomPresentation { screens = uiData.screens, audioLists = audioLists, library = library };

@@ -49,8 +49,9 @@ public static class UiAudioContent
         }
 
         SoundLibraryFileValidator.Validate(file, new DataCheck(SoundsResource));
+        // Rendered on other cores while the caller goes on; the first clip asked for waits for them.
         var library = new SoundLibrary(file.Sounds, sourceName: sourceName);
-        library.PreloadInParallel();
+        library.BeginPreload();
         return library;
     }
 

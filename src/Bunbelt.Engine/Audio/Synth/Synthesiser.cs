@@ -70,46 +70,61 @@ public static class Synthesiser
         }
 
         int count = Math.Max(1, (int)Math.Round(longest * sampleRate));
-        var buffer = new double[count];
-        var line = new double[count];
         int seed = SeedOf(d);
-        for (int v = 0; v < lines.Length; v++)
+
+        // Voices share nothing (each has its own oscillator, envelope and filter), so a long loop
+        // renders them side by side; they are then summed in voice order, which gives the same
+        // samples as summing one voice after another.
+        var voices = new double[lines.Length][];
+        Parallel.For(0, lines.Length, v => voices[v] = RenderVoice(music.Voices[v], lines[v], count, seed + v, secondsPerBeat, sampleRate));
+        var buffer = voices.Length > 0 ? voices[0] : new double[count];
+        for (int v = 1; v < voices.Length; v++)
         {
-            var voice = music.Voices[v];
-            Array.Clear(line);
-            var envelope = voice.Envelope ?? new Envelope();
-            var oscillator = new Oscillator(voice.Waveform, seed + v);
-            double beatPosition = 0;
-            var notes = lines[v];
-            for (int n = 0; n < notes.Count; n++)
-            {
-                var note = notes[n];
-                int first = (int)Math.Round(beatPosition * secondsPerBeat * sampleRate);
-                beatPosition += note.Beats;
-                int last = Math.Min(count, (int)Math.Round(beatPosition * secondsPerBeat * sampleRate));
-                if (note.IsRest)
-                {
-                    continue;
-                }
-
-                double length = (last - first) / (double)sampleRate;
-                double step = note.Frequency / sampleRate;
-                for (int i = first; i < last; i++)
-                {
-                    double t = (i - first) / (double)sampleRate;
-                    line[i] = oscillator.Next(step) * Level(envelope, t, length);
-                }
-            }
-
-            // The filter runs over the rests too, so a note's tail dies away instead of stopping dead.
-            var filter = new LowPassFilter(voice.LowPass, sampleRate);
+            var voice = voices[v];
             for (int i = 0; i < count; i++)
             {
-                buffer[i] += filter.Next(line[i]) * voice.Volume;
+                buffer[i] += voice[i];
             }
         }
 
         return ToSamples(buffer, d.Volume);
+    }
+
+    /// <summary>One voice of a piece, filtered and at its volume, over the whole piece's length.</summary>
+    private static double[] RenderVoice(MusicVoice voice, List<MusicNote> notes, int count, int seed, double secondsPerBeat, int sampleRate)
+    {
+        var line = new double[count];
+        var envelope = voice.Envelope ?? new Envelope();
+        var oscillator = new Oscillator(voice.Waveform, seed);
+        double beatPosition = 0;
+        for (int n = 0; n < notes.Count; n++)
+        {
+            var note = notes[n];
+            int first = (int)Math.Round(beatPosition * secondsPerBeat * sampleRate);
+            beatPosition += note.Beats;
+            int last = Math.Min(count, (int)Math.Round(beatPosition * secondsPerBeat * sampleRate));
+            if (note.IsRest)
+            {
+                continue;
+            }
+
+            double length = (last - first) / (double)sampleRate;
+            double step = note.Frequency / sampleRate;
+            for (int i = first; i < last; i++)
+            {
+                double t = (i - first) / (double)sampleRate;
+                line[i] = oscillator.Next(step) * Level(envelope, t, length);
+            }
+        }
+
+        // The filter runs over the rests too, so a note's tail dies away instead of stopping dead.
+        var filter = new LowPassFilter(voice.LowPass, sampleRate);
+        for (int i = 0; i < count; i++)
+        {
+            line[i] = 0.0 + (filter.Next(line[i]) * voice.Volume);
+        }
+
+        return line;
     }
 
     /// <summary>Envelope level at time t of a sound lasting length seconds; it reaches 0 at the end, so loops do not click.</summary>
