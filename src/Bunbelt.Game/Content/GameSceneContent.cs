@@ -109,7 +109,9 @@ public static class GameSceneContent
             var play = ui.PlayButton.AddComponent(new Button_LoadPuzzle { venueType = file.PlayVenue, uiItemId = ui.PlayButton.Name });
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
             var loseReturn = ui.LoseReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.LoseReturnButton.Name + "_Lose" });
-            var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens);
+            var adSettings = MonetisationContent.LoadSettings(resources);
+            var rewarded = RewardedContent.Build(world, adSettings.rewarded, resources, ui, menus, uiData.screens, layout, progression, restaurant, settings, pools, file.RoomLayout);
+            var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens, adSettings);
 
             // Last, so it wakes after every persisted component has set itself up.
             var save = world.CreateObject(nameof(SaveManager)).AddComponent(new SaveManager
@@ -143,6 +145,7 @@ public static class GameSceneContent
                 WinReturnButton = winReturn,
                 LoseReturnButton = loseReturn,
                 Monetisation = monetisation,
+                Rewarded = rewarded,
             };
         }
     }

@@ -25,4 +25,7 @@ public sealed class RoomLayout
     public RoomWorkers? Workers { get; init; }
 
     public RoomProgression? Progression { get; init; }
+
+    /// <summary>The money bag's spawn points and the purchase spots' rewarded companion pads.</summary>
+    public RoomRewarded? Rewarded { get; init; }
 }

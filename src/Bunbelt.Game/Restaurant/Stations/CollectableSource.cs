@@ -27,6 +27,9 @@ public class CollectableSource : CollectableItem, IPileItem
     public float income;
     public float customIncome;
 
+    /// <summary>A bill of no pool (one poured from a money bag) is done once picked up.</summary>
+    public bool destroyWhenCollected;
+
     /// <summary>What picking the bill up now would pay.</summary>
     public float Value() => isCustomIncome ? customIncome : economySettings.currentIncome + additionalIncome;
 
@@ -39,7 +42,14 @@ public class CollectableSource : CollectableItem, IPileItem
         }
 
         EventManager.OnMoneyCollected(CharacterType.Player, income);
-        poolObject_CollectableMoney?.poolingPattern?.AddObjToPool(GameObject);
+        if (poolObject_CollectableMoney?.poolingPattern is { } pool)
+        {
+            pool.AddObjToPool(GameObject);
+        }
+        else if (destroyWhenCollected)
+        {
+            World.Destroy(GameObject);
+        }
     }
 
     public override void SetInteractable(bool value)
