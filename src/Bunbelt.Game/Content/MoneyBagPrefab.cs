@@ -12,7 +12,7 @@ namespace Bunbelt.Game.Content;
 
 /// <summary>
 /// The money bag copied into the room: a fat tied sack, a ring of seconds
-/// left floating over it, its bills tucked inside (too small to see) and the spot in front of
+/// left floating over it, its bills tucked inside (switched off until poured) and the spot in front of
 /// it where they land.
 /// </summary>
 internal static class MoneyBagPrefab
@@ -52,7 +52,7 @@ internal static class MoneyBagPrefab
             var bill = world.CreateObject(BillPrefab.NAME, go.Transform);
             bill.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
             bill.Transform.LocalScale = new Vector3(HiddenBillScale);
-            var note = bill.AddComponent(new CollectableSource { economySettings = economy, source = money, destroyWhenCollected = true });
+            var note = bill.AddComponent(new CollectableSource { economySettings = economy, source = money, destroyWhenCollected = true, isInteractable = false });
             bill.AddComponent(new MeshRenderer
             {
                 Model = BillPrefab.MODEL_NAME,
@@ -61,7 +61,9 @@ internal static class MoneyBagPrefab
                 LocalSize = BillPrefab.NoteSize,
                 Color = BillPrefab.NoteColour,
             });
-            bill.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BillPrefab.NoteSize.Y * 0.5f, 0f), Size = BillPrefab.TriggerSize });
+            bill.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BillPrefab.NoteSize.Y * 0.5f, 0f), Size = BillPrefab.TriggerSize, Enabled = false });
+            // Inside the bag and in the air a bill is out of play; it comes into play when it lands.
+            bill.SetActive(false);
             inBag.Add(note);
         }
 

@@ -74,6 +74,11 @@ public static class RewardedContent
 
             BuildSpawnPoints(world, data?.MoneyBagSpawnPoints ?? [], progression, build, source);
             BuildPopups(world, ui, menus, screens, uiData, settings, build);
+            if (data is { Pads: null })
+            {
+                Log.Error($"{source}: field 'rewarded.pads' is missing; no purchase spot can be opened for a video");
+            }
+
             BuildPads(world, data?.Pads ?? [], settings, uiData, progression, build, source);
             return build;
         }
@@ -89,15 +94,69 @@ public static class RewardedContent
         }
 
         var check = new DataCheck(UiResource);
-        data.card ??= new RewardedUiData().card;
-        data.texts ??= new RewardedUiTexts();
+        var defaults = new RewardedUiData();
+        if (data.card is null)
+        {
+            check.Report("$.card", "is missing", "the default card");
+            data.card = defaults.card;
+        }
+
+        data.card.anchor = Pair(check, "$.card.anchor", data.card.anchor, defaults.card.anchor, positive: false);
+        data.card.pivot = Pair(check, "$.card.pivot", data.card.pivot, defaults.card.pivot, positive: false);
+        data.card.position = Pair(check, "$.card.position", data.card.position, defaults.card.position, positive: false);
+        data.card.size = Pair(check, "$.card.size", data.card.size, defaults.card.size, positive: true);
         if (!float.IsFinite(data.fadeTime) || data.fadeTime < 0f || data.fadeTime > 5f)
         {
             check.Report("$.fadeTime", $"{data.fadeTime} must be from 0 up to 5 seconds", "0.2");
-            data.fadeTime = 0.2f;
+            data.fadeTime = defaults.fadeTime;
         }
 
+        if (!UiPalette.TryParse(data.accent, out _))
+        {
+            check.Report("$.accent", $"\"{data.accent}\" is not a colour", defaults.accent);
+            data.accent = defaults.accent;
+        }
+
+        if (data.texts is null)
+        {
+            check.Report("$.texts", "is missing", "the default words");
+            data.texts = new RewardedUiTexts();
+        }
+
+        var t = data.texts;
+        var d = new RewardedUiTexts();
+        t.freeMoneyTitle = Words(check, nameof(t.freeMoneyTitle), t.freeMoneyTitle, d.freeMoneyTitle);
+        t.freeMoneyBody = Words(check, nameof(t.freeMoneyBody), t.freeMoneyBody, d.freeMoneyBody);
+        t.freeSeatTitle = Words(check, nameof(t.freeSeatTitle), t.freeSeatTitle, d.freeSeatTitle);
+        t.freeSeatBody = Words(check, nameof(t.freeSeatBody), t.freeSeatBody, d.freeSeatBody);
+        t.freeAreaTitle = Words(check, nameof(t.freeAreaTitle), t.freeAreaTitle, d.freeAreaTitle);
+        t.freeAreaBody = Words(check, nameof(t.freeAreaBody), t.freeAreaBody, d.freeAreaBody);
+        t.watch = Words(check, nameof(t.watch), t.watch, d.watch);
+        t.close = Words(check, nameof(t.close), t.close, d.close);
+        t.padLabel = Words(check, nameof(t.padLabel), t.padLabel, d.padLabel);
         return data;
+    }
+
+    private static float[] Pair(DataCheck check, string path, float[]? values, float[] fallback, bool positive)
+    {
+        if (values is { Length: 2 } && float.IsFinite(values[0]) && float.IsFinite(values[1]) && (!positive || (values[0] > 0f && values[1] > 0f)))
+        {
+            return values;
+        }
+
+        check.Report(path, positive ? "must be two numbers above 0" : "must be two numbers", $"[{fallback[0]}, {fallback[1]}]");
+        return fallback;
+    }
+
+    private static string Words(DataCheck check, string field, string? value, string fallback)
+    {
+        if (value is not null)
+        {
+            return value;
+        }
+
+        check.Report("$.texts." + field, "is missing", $"\"{fallback}\"");
+        return fallback;
     }
 
     private static void BuildSpawnPoints(World world, RoomBagSpawnPoint[] points, ProgressionBuild progression, RewardedBuild build, string source)

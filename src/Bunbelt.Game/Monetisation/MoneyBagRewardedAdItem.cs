@@ -57,11 +57,6 @@ public class MoneyBagRewardedAdItem : BaseRewardedAdItem
     {
         base.Init();
         panelID = string.IsNullOrEmpty(panelID) ? Defs.UI_KEY_REWARD_POPUP_FREE_MONEY : panelID;
-        for (int i = 0; i < moneyInBag.Count; i++)
-        {
-            // Inside the bag the bills are only a look: nobody picks them up through the bag.
-            moneyInBag[i]?.SetInteractable(false);
-        }
 
         var full = Transform.LocalScale;
         Transform.ElasticScaleEffect(full * APPEAR_SCALE, full, APPEAR_TIME);
@@ -157,6 +152,7 @@ public class MoneyBagRewardedAdItem : BaseRewardedAdItem
                 t.Position = moneyThrowPivot.Position;
             }
 
+            // Switched on first: a bill coming into play forgets any income it had.
             bill.GameObject.SetActive(true);
             bill.SetCustomIncome(share);
             World.Tweens.Scale(t, Vector3.One, BILL_GROW_TIME);

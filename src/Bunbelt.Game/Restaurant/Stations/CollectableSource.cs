@@ -27,7 +27,7 @@ public class CollectableSource : CollectableItem, IPileItem
     public float income;
     public float customIncome;
 
-    /// <summary>A bill of no pool (one poured from a money bag) is done once picked up.</summary>
+    /// <summary>A bill of no pool, one poured from a money bag: out of play until it has landed, and gone once picked up.</summary>
     public bool destroyWhenCollected;
 
     /// <summary>What picking the bill up now would pay.</summary>
@@ -60,6 +60,8 @@ public class CollectableSource : CollectableItem, IPileItem
             col.Enabled = value;
         }
     }
+
+    public override void Init() => SetInteractable(!destroyWhenCollected);
 
     public void SetCustomIncome(float value)
     {
