@@ -17,8 +17,13 @@ internal sealed class RewardedSceneFixture : IDisposable
     public RewardedSceneFixture(GamePlatform? platform = null)
     {
         Game = new GameSceneFixture(platform);
-        Game.StepUntil(() => Monetisation.Consent.IsDialogOpen, 2f, "the consent dialog");
-        Monetisation.Consent.Answer(granted: true);
+        // A later launch remembers the answer and asks nothing.
+        Game.StepUntil(() => Monetisation.Consent.IsDialogOpen || Monetisation.Consent.CanRequestAds, 2f, "the consent dialog");
+        if (Monetisation.Consent.IsDialogOpen)
+        {
+            Monetisation.Consent.Answer(granted: true);
+        }
+
         Game.StepSeconds(1f);
         Monetisation.Analytics.Analytics = Events;
     }

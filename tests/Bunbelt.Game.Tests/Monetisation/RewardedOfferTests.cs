@@ -1,0 +1,147 @@
+using Bunbelt.Engine;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Monetisation;
+using Bunbelt.Game.Progression;
+using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Tests.Core;
+
+namespace Bunbelt.Game.Tests.Monetisation;
+
+public class RewardedOfferTests
+{
+    [Fact]
+    public void TheUpgradeOfferComesAfter120sCarriesItsClockAcrossLaunchesAndStartsAgainAt120sOnceTaken()
+    {
+        using var folder = new TempDataFolder();
+        using (var first = new RewardedSceneFixture(folder.OpenPlatform()))
+        {
+            Assert.Equal(120f, first.Manager.durationUpgradeRemaining + MathF.Floor(first.Now)); // a fresh save starts the clock at 120
+            first.Game.StepSeconds(50f - first.Now);
+            first.Game.Build.SaveManager.SaveGame();
+        }
+
+        using var r = new RewardedSceneFixture(folder.OpenPlatform());
+        var offers = new List<(int Layout, float At)>();
+        EventManager.RewardedUpgradeUI.Add(layout => offers.Add((layout, r.Now)));
+        float resumedAt = r.Now;
+        float carried = r.Manager.durationUpgradeRemaining;
+        Assert.InRange(carried, 68f, 71f); // 120 less the whole seconds ticked before the save
+        Assert.False(r.Manager.IsUpgradeActive());
+
+        r.Game.StepUntil(() => r.Manager.IsUpgradeActive(), carried + 2f, "the upgrade offer");
+        Assert.Equal([1], offers.Select(o => o.Layout));
+        Assert.InRange(offers[0].At - resumedAt, carried - 1f, carried + 1f);
+        r.Game.StepSeconds(10f);
+        Assert.Single(offers); // on offer, the clock stands
+
+        var upgrade = new FakeUpgrade(r.Manager);
+        var reward = r.Game.World.CreateObject("FreeUpgrade").AddComponent(new AR_Button_Upgrade { upgradeButton = upgrade });
+        reward.GetAdReward(0.5f);
+        Assert.Equal([1, 0], offers.Select(o => o.Layout));
+        Assert.False(r.Manager.IsUpgradeActive());
+        Assert.Equal(120f, r.Manager.durationUpgradeRemaining);
+        Assert.Equal([0.5f], upgrade.Granted);
+    }
+
+    [Fact]
+    public void WithNoUpgradeBoughtTheOfferIsWithdrawnAtOnceAndComesAgainAMinuteLater()
+    {
+        using var r = new RewardedSceneFixture();
+        var room = new NoUpgradesRoom(r.Manager);
+        EventManager.RewardedUpgradeUI.Add(room.HandleLayout);
+
+        r.Game.StepUntil(() => room.Withdrawn == 1, 122f, "the first offer, withdrawn");
+        float first = r.Now;
+        Assert.False(r.Manager.IsUpgradeActive());
+        Assert.Equal(RewardedAdManager.UPGRADE_WITHDRAW_DURATION, r.Manager.durationUpgradeRemaining);
+
+        r.Game.StepUntil(() => room.Withdrawn == 2, 62f, "the offer again");
+        Assert.InRange(r.Now - first, 59.9f, 60.1f);
+    }
+
+    [Fact]
+    public void WithTheOffersOffNoBagIsPlacedAndNoUpgradeIsOffered()
+    {
+        using var test = new GameTestWorld();
+        var world = test.World;
+        RewardedAdManager manager;
+        using (world.DeferAwake())
+        {
+            world.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
+            world.CreateObject(nameof(TimerManager)).AddComponent<TimerManager>();
+            world.CreateObject("Point").AddComponent<MoneyBagSpawnPoint>();
+            var go = world.CreateObject(nameof(RewardedAdManager));
+            manager = go.AddComponent(new RewardedAdManager
+            {
+                adsActive = false,
+                timer = go.AddComponent(new Bunbelt.Game.Core.Timer { timerData = new TimerData(1f, isRepeating: true, restartManually: false) }),
+                moneyBagTemplate = new Prefab("Bag", bag => bag.AddComponent<MoneyBagRewardedAdItem>()),
+            });
+            world.CreateObject(nameof(SaveManager)).AddComponent(new SaveManager { isSavingOn = false });
+        }
+
+        GeneralMethods.Init(world);
+        int offers = 0;
+        EventManager.RewardedUpgradeUI.Add(_ => offers++);
+        test.Step((int)(400f / GameTestWorld.Dt));
+
+        Assert.Equal(0, offers);
+        Assert.Null(manager.currentMoneyBag);
+        Assert.Empty(world.FindObjectsOfType<MoneyBagRewardedAdItem>(includeInactive: true));
+    }
+
+    [Fact]
+    public void AWatchedVideoOnATablesCompanionPadOpensTheTableForFreeAndReportsBothEvents()
+    {
+        using var r = new RewardedSceneFixture();
+        var spot = r.Game.Build.Progression.Spots.Find(s => s.Name == "SpotTable1")!;
+        var pad = r.Rewarded.Pads.Find(p => p.purchaseSpot == spot)!;
+        Assert.Same(pad, spot.purchaseSpotRewarded);
+        float money = r.Game.Build.Restaurant.EconomyManager.CurrentMoney();
+        const string key = Defs.UI_KEY_REWARD_POPUP_FREE_SEAT;
+
+        r.Game.PlaceOnFloor(pad.Transform.Position);
+        r.Game.StepSeconds(0.5f);
+        Assert.False(r.PopupOpen(key), "the pad waits before it offers the table");
+        r.Game.StepSeconds(1.2f);
+        Assert.True(r.PopupOpen(key));
+        Assert.Same(pad, r.Manager.currentPurchaseSpotRewarded);
+
+        r.WatchFromPopup(key);
+        r.Game.StepUntil(() => !spot.isEnabled, 2f, "the free table");
+        r.Game.Step(2);
+        Assert.False(pad.GameObject.ActiveSelf, "the companion goes with its spot");
+        Assert.Equal(money, r.Game.Build.Restaurant.EconomyManager.CurrentMoney());
+        Assert.Equal(
+            [AnalyticsEventNames.RewardedPurchaseSpotOpen(PurchaseSpotType.Table), AnalyticsEventNames.PurchaseSpotOpen(PurchaseSpotType.Table, 0)],
+            r.Events.Design.Select(e => e.Id).Where(id => id.Contains("PurchaseSpotOpen", StringComparison.Ordinal)));
+    }
+
+    /// <summary>An upgrade that takes the free level as an upgrade button does: the rooms go back to their layout and the offer clock starts again.</summary>
+    private sealed class FakeUpgrade(RewardedAdManager manager) : IRewardedUpgrade
+    {
+        public List<float> Granted { get; } = [];
+
+        public void RewardedClickLogic(float delay)
+        {
+            EventManager.OnRewardedUpgradeUI(0);
+            manager.ResetUpgradeTimer();
+            Granted.Add(delay);
+        }
+    }
+
+    /// <summary>An upgrade room in a restaurant where nothing has been upgraded: it withdraws every offer.</summary>
+    private sealed class NoUpgradesRoom(RewardedAdManager manager)
+    {
+        public int Withdrawn { get; private set; }
+
+        public void HandleLayout(int layoutIndex)
+        {
+            if (layoutIndex == 1)
+            {
+                manager.WithdrawUpgradeOffer();
+                Withdrawn++;
+            }
+        }
+    }
+}
