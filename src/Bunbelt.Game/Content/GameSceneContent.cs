@@ -109,6 +109,7 @@ public static class GameSceneContent
             var play = ui.PlayButton.AddComponent(new Button_LoadPuzzle { venueType = file.PlayVenue, uiItemId = ui.PlayButton.Name });
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
             var loseReturn = ui.LoseReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.LoseReturnButton.Name + "_Lose" });
+            RemoteSettingsContent.Build(world, settings, restaurant.Money);
             var adSettings = MonetisationContent.LoadSettings(resources);
             var rewarded = RewardedContent.Build(world, adSettings.rewarded, resources, ui, menus, uiData.screens, layout, progression, restaurant, settings, pools, file.RoomLayout);
             var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens, adSettings);
