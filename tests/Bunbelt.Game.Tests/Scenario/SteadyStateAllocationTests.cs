@@ -28,6 +28,19 @@ public class SteadyStateAllocationTests
     }
 
     [Fact]
+    public void AMoneyBagWaitingAtTheCookWithItsPopupOpenAllocatesNothingOnceWarm()
+    {
+        using var game = new GameSceneFixture();
+        var rewarded = game.Build.Rewarded.Manager;
+        game.StepUntil(() => rewarded.currentMoneyBag is not null, 190f, "the money bag");
+        game.PlaceOnFloor(rewarded.currentMoneyBag!.Transform.Position);
+        game.StepSeconds(2f);
+        Assert.True(game.Build.Rewarded.Popups[Game.Core.Defs.UI_KEY_REWARD_POPUP_FREE_MONEY].GameObject.ActiveSelf);
+
+        AllocationMeter.AssertSteadyStateAllocatesNothing("three seconds of the bag's stay counting down", () => game.StepSeconds(3f));
+    }
+
+    [Fact]
     public void ALevelRunningOnItsBeltsAllocatesNothingOnceWarm()
     {
         using var game = new GameSceneFixture();
