@@ -114,6 +114,9 @@ public static class GameSceneContent
             var rewarded = RewardedContent.Build(world, adSettings.rewarded, resources, ui, menus, uiData.screens, layout, progression, restaurant, settings, pools, file.RoomLayout);
             var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens, adSettings);
 
+            // Without usable ad identifiers no video can ever play, so no offer is put up.
+            rewarded.Manager.adsActive &= monetisation.AdManager.adsEnabled;
+
             // Last, so it wakes after every persisted component has set itself up.
             var save = world.CreateObject(nameof(SaveManager)).AddComponent(new SaveManager
             {

@@ -62,6 +62,23 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void TheRestaurantReportsOneProgressionStartWhenItStarts()
+    {
+        using var folder = new TempDataFolder();
+        using (var game = new GameSceneFixture(folder.OpenPlatform()))
+        {
+            game.StepSeconds(2f);
+        }
+
+        var progression = File.ReadAllLines(folder.File(JsonLinesAnalytics.DefaultFileName))
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("type").GetString() == "progression")
+            .Select(e => (e.GetProperty("status").GetString(), e.GetProperty("name").GetString()))
+            .ToList();
+        Assert.Equal([("Start", AnalyticsEventNames.PROGRESSION_RESTAURANT)], progression);
+    }
+
+    [Fact]
     public void AReadOnlyDataFolderNeverStopsTheGame()
     {
         if (OperatingSystem.IsWindows())

@@ -117,6 +117,25 @@ public class RewardedOfferTests
             r.Events.Design.Select(e => e.Id).Where(id => id.Contains("PurchaseSpotOpen", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void APurchaseEffectSetsWhatTheBagPaysAndTheSaveKeepsItWhileANonsenseValueIsRefused()
+    {
+        using var folder = new TempDataFolder();
+        using (var r = new RewardedSceneFixture(folder.OpenPlatform()))
+        {
+            Assert.Equal(50f, r.Manager.currentMoneyBagIncome);
+            var spot = r.Game.World.CreateObject("SpotWithBagIncome");
+            spot.AddComponent(new PSSetRewardMoneyBagIncome { value = 120f }).PurchaseSpotComplete();
+            spot.AddComponent(new PSSetRewardMoneyBagIncome { value = -5f }).PurchaseSpotComplete();
+            Assert.Equal(120f, r.Manager.currentMoneyBagIncome);
+            Assert.Contains(r.Game.Log.Warnings, w => w.Message.Contains("-5 is not a money bag income", StringComparison.Ordinal));
+            r.Game.Build.SaveManager.SaveGame();
+        }
+
+        using var next = new RewardedSceneFixture(folder.OpenPlatform());
+        Assert.Equal(120f, next.Manager.currentMoneyBagIncome);
+    }
+
     /// <summary>An upgrade that takes the free level as an upgrade button does: the rooms go back to their layout and the offer clock starts again.</summary>
     private sealed class FakeUpgrade(RewardedAdManager manager) : IRewardedUpgrade
     {
