@@ -90,7 +90,10 @@ public class MoneyBagTests
             Assert.True(b.isInteractable, "a poured bill can be picked up");
             Assert.Equal(50.9f / 5f, b.Value(), 4);
         });
-        Assert.Equal([AnalyticsEventNames.REWARDED_MONEY_BAG + "50"], r.Events.Design.Select(e => e.Id).Where(id => id.StartsWith("Ad:", StringComparison.Ordinal)));
+        // Named by the income's whole part, valued in whole seconds of play.
+        var poured = Assert.Single(r.Events.Design, e => e.Id.StartsWith("Ad:", StringComparison.Ordinal));
+        Assert.Equal(AnalyticsEventNames.REWARDED_MONEY_BAG + "50", poured.Id);
+        Assert.Equal(MathF.Truncate(r.Now), poured.Value);
 
         foreach (var bill in bills)
         {

@@ -91,6 +91,34 @@ public class RewardedOfferTests
     }
 
     [Fact]
+    public void WithoutTheDropPointPoolTheBagGoesUnpaidAndTheClocksRunOn()
+    {
+        using var test = new GameTestWorld();
+        var world = test.World;
+        RewardedAdManager manager;
+        MoneyBagRewardedAdItem bag;
+        using (world.DeferAwake())
+        {
+            world.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
+            world.CreateObject(nameof(TimerManager)).AddComponent<TimerManager>();
+            var go = world.CreateObject(nameof(RewardedAdManager));
+            manager = go.AddComponent(new RewardedAdManager { timer = go.AddComponent(new Bunbelt.Game.Core.Timer { timerData = new TimerData(1f, isRepeating: true, restartManually: false) }) });
+            bag = world.CreateObject("Bag").AddComponent<MoneyBagRewardedAdItem>();
+        }
+
+        test.Step();
+        manager.currentMoneyBag = bag;
+        world.CreateObject("Reward").AddComponent<AR_Button_MoneyBag>().GetAdReward(0f);
+        test.Step(2);
+
+        Assert.Contains(test.Log.Lines, l => l.Message == MoneyBagRewardedAdItem.POOL_NOT_FOUND);
+        Assert.Null(manager.currentMoneyBag);
+        Assert.False(bag.IsAlive());
+        Assert.True(manager.timer!.IsRunning, "the clocks must not stand still for good");
+        Assert.Equal(180f, manager.durationSpawnRemaining);
+    }
+
+    [Fact]
     public void AWatchedVideoOnATablesCompanionPadOpensTheTableForFreeAndReportsBothEvents()
     {
         using var r = new RewardedSceneFixture();
