@@ -12,14 +12,13 @@ namespace Bunbelt.Game.Content;
 
 /// <summary>
 /// The money bag copied into the room: a fat tied sack, a ring of seconds
-/// left floating over it, its bills tucked inside (switched off until poured) and the spot in front of
+/// left floating over it, its own bills to pour and the spot in front of
 /// it where they land.
 /// </summary>
 internal static class MoneyBagPrefab
 {
     public const string NAME = "MoneyBag";
     public const float TriggerSize = 1.5f;
-    public const float HiddenBillScale = 0.01f;
     public static readonly Color SackColour = new(0.78f, 0.60f, 0.34f);
     public static readonly Color TieColour = new(0.45f, 0.30f, 0.16f);
     public static readonly Color SignColour = new(0.22f, 0.62f, 0.30f);
@@ -46,36 +45,31 @@ internal static class MoneyBagPrefab
         var drop = RoomPieces.Marker(world, go.Transform, "DropPoint", DropOffset);
         var (seconds, ring) = Ring(world, go.Transform);
 
-        var inBag = new List<CollectableSource>(bills);
-        for (int i = 0; i < bills; i++)
-        {
-            var bill = world.CreateObject(BillPrefab.NAME, go.Transform);
-            bill.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
-            bill.Transform.LocalScale = new Vector3(HiddenBillScale);
-            var note = bill.AddComponent(new CollectableSource { economySettings = economy, source = money, destroyWhenCollected = true, isInteractable = false });
-            bill.AddComponent(new MeshRenderer
-            {
-                Model = BillPrefab.MODEL_NAME,
-                Shape = PrimitiveShape.Cube,
-                LocalOffset = new Vector3(0f, BillPrefab.NoteSize.Y * 0.5f, 0f),
-                LocalSize = BillPrefab.NoteSize,
-                Color = BillPrefab.NoteColour,
-            });
-            bill.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BillPrefab.NoteSize.Y * 0.5f, 0f), Size = BillPrefab.TriggerSize, Enabled = false });
-            // Inside the bag and in the air a bill is out of play; it comes into play when it lands.
-            bill.SetActive(false);
-            inBag.Add(note);
-        }
-
         go.AddComponent(new MoneyBagRewardedAdItem
         {
             panelID = Defs.UI_KEY_REWARD_POPUP_FREE_MONEY,
             moneyThrowPivot = pivot,
             dropPoint = drop,
-            moneyInBag = inBag,
+            billTemplate = Bill(economy, money),
+            billCount = bills,
             txtTimerUI = seconds,
             imageFillRadial = ring,
         });
+    });
+
+    /// <summary>One of the bag's bills: the green note, out of play until it has landed.</summary>
+    public static Prefab Bill(EconomySettings economy, BaseSourceDataSo money) => new(BillPrefab.NAME, bill =>
+    {
+        bill.AddComponent(new CollectableSource { economySettings = economy, source = money, outOfPlayUntilLanded = true, isInteractable = false });
+        bill.AddComponent(new MeshRenderer
+        {
+            Model = BillPrefab.MODEL_NAME,
+            Shape = PrimitiveShape.Cube,
+            LocalOffset = new Vector3(0f, BillPrefab.NoteSize.Y * 0.5f, 0f),
+            LocalSize = BillPrefab.NoteSize,
+            Color = BillPrefab.NoteColour,
+        });
+        bill.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, BillPrefab.NoteSize.Y * 0.5f, 0f), Size = BillPrefab.TriggerSize, Enabled = false });
     });
 
     /// <summary>The drop point taken from its pool while a bag pours: an empty holder the bills pile on.</summary>

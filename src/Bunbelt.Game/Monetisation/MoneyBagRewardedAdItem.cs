@@ -14,7 +14,9 @@ namespace Bunbelt.Game.Monetisation;
 /// <summary>
 /// The money bag that shows up near the player: it pops in, counts its stay down over itself,
 /// opens the free-money popup while the cook stands at it, and when the video has been watched
-/// pours its bills onto the floor, the bag's income shared evenly between them.
+/// pours its bills onto the floor, the bag's income shared evenly between them. Its bills come
+/// from a pool of its own and go back there when picked up, and the bag itself is put up again
+/// for the next offer, so bag after bag costs nothing new.
 /// </summary>
 public class MoneyBagRewardedAdItem : BaseRewardedAdItem
 {
@@ -37,8 +39,14 @@ public class MoneyBagRewardedAdItem : BaseRewardedAdItem
     /// <summary>Where the bills land.</summary>
     public Transform? dropPoint;
 
-    /// <summary>The bills inside the bag.</summary>
+    /// <summary>The bills of the pour in progress, taken from the bag's own bills.</summary>
     public List<CollectableSource> moneyInBag = [];
+
+    /// <summary>One bill of the bag; <see cref="billCount"/> of them are made when the bag is first made.</summary>
+    public Prefab? billTemplate;
+
+    /// <summary>The bills a bag pours; its income is shared between them.</summary>
+    public int billCount = 5;
 
     /// <summary>Shows the seconds left.</summary>
     public Text? txtTimerUI;
@@ -46,20 +54,36 @@ public class MoneyBagRewardedAdItem : BaseRewardedAdItem
     /// <summary>A radial fill of the seconds left.</summary>
     public Image? imageFillRadial;
 
+    private readonly PoolObject _bills = new() { poolName = "MoneyBagBills" };
     private GameObject? _moneyDropPoint;
     private PoolingPattern? _poolMoneyDropPoint;
     private bool _dropping;
+    private Vector3 _fullScale;
+    private bool _scaleKnown;
 
     /// <summary>True from the start of the pour until the bag is gone.</summary>
     public bool IsDropping => _dropping;
+
+    /// <summary>Puts the bag up as a new offer: it reacts to the cook again and pops in.</summary>
+    public void Prepare()
+    {
+        if (!_scaleKnown)
+        {
+            _fullScale = Transform.LocalScale;
+            _scaleKnown = true;
+        }
+
+        _dropping = false;
+        uiActive = false;
+        moneyInBag.Clear();
+        SetInteractable(true);
+        Transform.ElasticScaleEffect(_fullScale * APPEAR_SCALE, _fullScale, APPEAR_TIME);
+    }
 
     public override void Init()
     {
         base.Init();
         panelID = string.IsNullOrEmpty(panelID) ? Defs.UI_KEY_REWARD_POPUP_FREE_MONEY : panelID;
-
-        var full = Transform.LocalScale;
-        Transform.ElasticScaleEffect(full * APPEAR_SCALE, full, APPEAR_TIME);
     }
 
     public override void OnCharacterEnter(Transform character)
@@ -133,6 +157,7 @@ public class MoneyBagRewardedAdItem : BaseRewardedAdItem
         }
 
         float income = manager?.currentMoneyBagIncome ?? SaveData.FIRST_RUN_MONEY_BAG_INCOME;
+        TakeBills();
         int count = moneyInBag.Count;
         float share = count > 0 ? income / count : 0f;
         var offset = GameManager.TryGetInstance(World, out var registry) && registry.SettingsClass is { } settings
@@ -152,9 +177,10 @@ public class MoneyBagRewardedAdItem : BaseRewardedAdItem
                 t.Position = moneyThrowPivot.Position;
             }
 
-            // Switched on first: a bill coming into play forgets any income it had.
-            bill.GameObject.SetActive(true);
+            // Out of play in the air, whatever its last landing left it; the landing puts it in play.
+            bill.SetInteractable(false);
             bill.SetCustomIncome(share);
+            t.LocalScale = Vector3.One * APPEAR_SCALE;
             World.Tweens.Scale(t, Vector3.One, BILL_GROW_TIME);
             GeneralMethods.DropItemOnGround_Collection(t, point.Transform, offset, null, BILL_JUMP_POWER, BILL_HEIGHT_LIMIT, BILL_JUMP_TIME, 1, bill);
             yield return new WaitForSeconds(BILL_INTERVAL);
@@ -181,6 +207,37 @@ public class MoneyBagRewardedAdItem : BaseRewardedAdItem
         }
 
         AnalyticsEventManager.Send(World, AnalyticsEventNames.RewardedMoneyBag(income));
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (billTemplate is not null)
+        {
+            var pool = new PoolingPattern(World, billTemplate);
+            _bills.obj = billTemplate;
+            _bills.poolingPattern = pool;
+            pool.FillPool(Math.Max(billCount, 0));
+        }
+    }
+
+    // The bag's bills back from the floor, or new ones for those still lying there.
+    private void TakeBills()
+    {
+        moneyInBag.Clear();
+        if (_bills.poolingPattern is not { } pool)
+        {
+            return;
+        }
+
+        for (int i = 0; i < billCount; i++)
+        {
+            if (pool.PullObjFromPool().GetComponent<CollectableSource>() is { } bill)
+            {
+                bill.poolObject_CollectableMoney = _bills;
+                moneyInBag.Add(bill);
+            }
+        }
     }
 
     private static string[] MakeSeconds(int count)

@@ -59,6 +59,7 @@ public class RewardedAdManager : SingletonMono<RewardedAdManager>, ISaveLoad
 
     private readonly Action _tick;
     private Timer? _listenedTimer;
+    private MoneyBagRewardedAdItem? _spareBag;
     private bool _upgradeActive;
     private bool _warnedNoPoints;
 
@@ -156,7 +157,10 @@ public class RewardedAdManager : SingletonMono<RewardedAdManager>, ISaveLoad
             return;
         }
 
-        var copy = World.Instantiate(moneyBagTemplate);
+        // The last bag is put up again; only the first is made.
+        var copy = _spareBag is { } spare && spare.IsAlive() ? spare.GameObject : World.Instantiate(moneyBagTemplate);
+        _spareBag = null;
+        copy.SetActive(true);
         var placed = copy.GetComponent<MoneyBagRewardedAdItem>();
         if (placed is null)
         {
@@ -170,10 +174,11 @@ public class RewardedAdManager : SingletonMono<RewardedAdManager>, ISaveLoad
         copy.Transform.Position = new Vector3(at.X, copy.Transform.Position.Y, at.Z);
         currentMoneyBag = placed;
         durationStayRemaining = rewardedAdData.durationMoneyBagStay;
+        placed.Prepare();
         placed.SetTimer(rewardedAdData.durationMoneyBagStay, rewardedAdData.durationMoneyBagStay);
     }
 
-    /// <summary>Closes the bag's popup, destroys the bag and starts waiting for the next one.</summary>
+    /// <summary>Closes the bag's popup, takes the bag away (kept for the next offer) and starts waiting for the next one.</summary>
     public void RemoveMoneyBag()
     {
         var bag = currentMoneyBag;
@@ -181,7 +186,8 @@ public class RewardedAdManager : SingletonMono<RewardedAdManager>, ISaveLoad
         if (bag is not null && bag.IsAlive())
         {
             bag.ClosePopupNow();
-            World.Destroy(bag.GameObject);
+            bag.GameObject.SetActive(false);
+            _spareBag = bag;
         }
 
         ResetMoneyBagTimers();

@@ -50,8 +50,6 @@ public class MoneyBagTests
         r.Manager.SetMoneyBagIncome(50.9f);
         r.WaitForBag(200f);
         var bag = r.Bag!;
-        var bills = bag.moneyInBag.ToArray();
-        Assert.Equal(5, bills.Length);
 
         // Walking in opens the popup; out closes it (fading); in again opens it once.
         r.StandAtBag();
@@ -83,6 +81,8 @@ public class MoneyBagTests
         Assert.True(collected == 0, "a bill must not be picked up in the air");
         r.Game.StepUntil(() => r.Bag is null && r.Manager.timer!.IsRunning, 3f, "the bag gone and the clocks running again");
         Assert.Equal(180f, r.Manager.durationSpawnRemaining);
+        var bills = bag.moneyInBag.ToArray();
+        Assert.Equal(5, bills.Length);
         Assert.All(bills, b =>
         {
             Assert.True(b.IsAlive() && b.GameObject.ActiveInHierarchy, "a poured bill stays on the floor");
@@ -102,7 +102,13 @@ public class MoneyBagTests
 
         r.Game.Step(2);
         Assert.Equal(money + 50.9f, r.Game.Build.Restaurant.EconomyManager.CurrentMoney(), 3);
-        Assert.All(bills, b => Assert.False(b.IsAlive(), "a picked-up bag bill is gone for good"));
+        Assert.All(bills, b => Assert.False(b.GameObject.ActiveSelf, "a picked-up bill goes back to the bag's own"));
+
+        // The next bag is the same one put up again, and pours the same bills.
+        r.WaitForBag(200f);
+        Assert.Same(bag, r.Bag);
+        Assert.True(bag.isInteractable);
+        Assert.Empty(bag.moneyInBag);
     }
 
     [Fact]

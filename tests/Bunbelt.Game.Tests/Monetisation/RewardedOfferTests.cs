@@ -113,7 +113,7 @@ public class RewardedOfferTests
 
         Assert.Contains(test.Log.Lines, l => l.Message == MoneyBagRewardedAdItem.POOL_NOT_FOUND);
         Assert.Null(manager.currentMoneyBag);
-        Assert.False(bag.IsAlive());
+        Assert.False(bag.GameObject.ActiveSelf);
         Assert.True(manager.timer!.IsRunning, "the clocks must not stand still for good");
         Assert.Equal(180f, manager.durationSpawnRemaining);
     }

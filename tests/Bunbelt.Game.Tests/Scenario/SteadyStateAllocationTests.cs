@@ -41,6 +41,36 @@ public class SteadyStateAllocationTests
     }
 
     [Fact]
+    public void AMoneyBagComingAgainAfterTheFirstAllocatesNothing()
+    {
+        using var game = new GameSceneFixture();
+        var rewarded = game.Build.Rewarded.Manager;
+        // No interstitial can come without the consent answer; its countdown would only log that, every attempt.
+        game.Build.Monetisation.InterstitialAdManager.Pause();
+        // Stepped by hand: the fixture's waits build their failure messages as they go.
+        void NextBag()
+        {
+            int frames = (int)(250f / GameSceneFixture.Dt);
+            while (rewarded.currentMoneyBag is not null && frames-- > 0)
+            {
+                game.Step();
+            }
+
+            while (rewarded.currentMoneyBag is null && frames-- > 0)
+            {
+                game.Step();
+            }
+
+            Assert.True(frames > 0, "a bag goes away within 30 s and the next comes 180 s later");
+        }
+
+        game.StepUntil(() => rewarded.currentMoneyBag is not null, 190f, "the first bag");
+        NextBag();
+
+        AllocationMeter.AssertSteadyStateAllocatesNothing("a bag going away unwatched and the next one coming", NextBag);
+    }
+
+    [Fact]
     public void ALevelRunningOnItsBeltsAllocatesNothingOnceWarm()
     {
         using var game = new GameSceneFixture();

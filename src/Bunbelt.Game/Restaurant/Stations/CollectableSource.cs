@@ -27,8 +27,8 @@ public class CollectableSource : CollectableItem, IPileItem
     public float income;
     public float customIncome;
 
-    /// <summary>A bill of no pool, one poured from a money bag: out of play until it has landed, and gone once picked up.</summary>
-    public bool destroyWhenCollected;
+    /// <summary>A bill poured from a money bag: out of play from the start until it has landed.</summary>
+    public bool outOfPlayUntilLanded;
 
     /// <summary>What picking the bill up now would pay.</summary>
     public float Value() => isCustomIncome ? customIncome : economySettings.currentIncome + additionalIncome;
@@ -42,14 +42,7 @@ public class CollectableSource : CollectableItem, IPileItem
         }
 
         EventManager.OnMoneyCollected(CharacterType.Player, income);
-        if (poolObject_CollectableMoney?.poolingPattern is { } pool)
-        {
-            pool.AddObjToPool(GameObject);
-        }
-        else if (destroyWhenCollected)
-        {
-            World.Destroy(GameObject);
-        }
+        poolObject_CollectableMoney?.poolingPattern?.AddObjToPool(GameObject);
     }
 
     public override void SetInteractable(bool value)
@@ -61,7 +54,7 @@ public class CollectableSource : CollectableItem, IPileItem
         }
     }
 
-    public override void Init() => SetInteractable(!destroyWhenCollected);
+    public override void Init() => SetInteractable(!outOfPlayUntilLanded);
 
     public void SetCustomIncome(float value)
     {
