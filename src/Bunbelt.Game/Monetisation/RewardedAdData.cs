@@ -15,19 +15,22 @@ public sealed class RewardedAdData
     /// <summary>How long a bag waits for the player.</summary>
     public float durationMoneyBagStay = 30f;
 
-    /// <summary>Whether the record can drive the clocks; otherwise the first field that cannot, and why. Every clock must be positive and at most a day.</summary>
+    /// <summary>
+    /// Whether the record can drive the clocks; otherwise the first field that cannot, and why.
+    /// Every clock must be positive and at most a day, the upgrade's no longer than the save keeps.
+    /// </summary>
     public bool IsValid(out string? problem)
     {
-        problem = Check(nameof(durationUpgrade), durationUpgrade)
-            ?? Check(nameof(durationMoneyBagSpawn), durationMoneyBagSpawn)
-            ?? Check(nameof(durationMoneyBagStay), durationMoneyBagStay);
+        problem = Check(nameof(durationUpgrade), durationUpgrade, Core.SaveDataLimits.MAX_UPGRADE_REWARD_TIME)
+            ?? Check(nameof(durationMoneyBagSpawn), durationMoneyBagSpawn, MaxSeconds)
+            ?? Check(nameof(durationMoneyBagStay), durationMoneyBagStay, MaxSeconds);
         return problem is null;
     }
 
     public RewardedAdData Clone() => (RewardedAdData)MemberwiseClone();
 
-    private static string? Check(string field, float value) =>
-        float.IsFinite(value) && value > 0f && value <= MaxSeconds
+    private static string? Check(string field, float value, float most) =>
+        float.IsFinite(value) && value > 0f && value <= most
             ? null
-            : $"{field} is {value}; it must be a number of seconds from more than 0 up to {MaxSeconds}";
+            : $"{field} is {value}; it must be a number of seconds from more than 0 up to {most}";
 }
