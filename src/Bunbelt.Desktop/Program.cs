@@ -26,6 +26,7 @@ public static class Program
         if (options.Seed is int seed)
         {
             Bunbelt.Game.Puzzle.PuzzleRandom.Random = new Random(seed);
+            Bunbelt.Game.Core.GameRandom.Random = new Random(seed);
         }
 
         // The fuzz reads thousands of damaged files on purpose; their log lines would drown its summary.
@@ -57,6 +58,8 @@ public static class Program
                 return SaveCommand.Show(DataDirectory.Resolve(options.DataDirectory), Console.Out, Console.Error);
             case HostCommand.Fuzz:
                 return Fuzz.FuzzCommand.Run(options, Console.Out, Console.Error);
+            case HostCommand.Autoplay:
+                return Autoplay.AutoplayCommand.Run(options, Console.Out);
             case HostCommand.Demo:
                 return WindowHost.Run(options, DesktopScenes.Create(options.SceneName ?? DesktopScenes.DemoSceneName) ?? DesktopScenes.CreateDefault());
             default:

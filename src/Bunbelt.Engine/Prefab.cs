@@ -23,5 +23,16 @@ public sealed class Prefab
 
     internal void Build(GameObject root) => _build(root);
 
+    /// <summary>The same recipe under the same name, with <paramref name="more"/> run on the root after it.</summary>
+    public Prefab Then(Action<GameObject> more)
+    {
+        ArgumentNullException.ThrowIfNull(more);
+        return new Prefab(Name, root =>
+        {
+            _build(root);
+            more(root);
+        }, UsesRectTransform);
+    }
+
     public override string ToString() => $"Prefab '{Name}'";
 }

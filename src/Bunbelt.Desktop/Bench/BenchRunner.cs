@@ -22,6 +22,8 @@ public static class BenchRunner
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         var world = new World();
+        // Every headless run draws the same restaurant chances, so two runs measure the same frames.
+        Game.Core.GameRandom.Random = new Random(PuzzleBenchScenario.Seed);
         scenario.Build(world);
 
         // The warm-up lets lists reach their working size and the JIT settle (tier-1 recompiles

@@ -13,12 +13,12 @@ namespace Bunbelt.Desktop.Bench;
 
 /// <summary>
 /// The game in a real window, uncapped and without vertical sync, passing through fixed views
-/// one after another (the room with the cook's full stack, then a belt level in play). Each is
+/// one after another (the fully opened restaurant, the room with the cook's full stack, then a
+/// belt level in play). Each is
 /// let settle until the runtime has finished compiling the draw paths, then measured: wall
 /// time per frame, and the draw calls and triangles the renderer submitted. The world steps by
-/// a fixed 1/60 s, so every run shows the same content whatever the machine's speed. A further
-/// view (the restaurant's fully opened hall with its customers, workers and piles) is one more
-/// <see cref="RenderBenchScene"/> in the default list, set up through the game's own objects.
+/// a fixed 1/60 s, so every run shows the same content whatever the machine's speed. Each view is
+/// a <see cref="RenderBenchScene"/>, set up through the game's own objects.
 /// </summary>
 public sealed class RenderBenchScenario : IFrameProbe
 {
@@ -56,7 +56,7 @@ public sealed class RenderBenchScenario : IFrameProbe
         _output = output;
         _frames = frames;
         _settleFrames = settleFrames;
-        _scenes = scenes ?? [new RoomStackScene(), new PuzzleLevelScene()];
+        _scenes = scenes ?? [new OpenedHallScene(), new RoomStackScene(), new PuzzleLevelScene()];
     }
 
     public bool Uncapped => true;

@@ -17,6 +17,10 @@ public static class CommandLineParser
     /// <summary>Below this a step is lost in the clock's rounding and the world stands still.</summary>
     public const float MinimumFixedDelta = 0.001f;
 
+    /// <summary>Autoplay's game minutes and speed: a few game seconds at least, a long weekend at most.</summary>
+    public const float MinimumAutoplayAmount = 0.05f;
+    public const float MaximumAutoplayAmount = 10000f;
+
     public const string Usage =
         """
         usage: bunbelt [options]                 play the game
@@ -32,6 +36,10 @@ public static class CommandLineParser
                                                  10000) and read each as the game does; one summary line
                bunbelt fuzz --kills N [--seed N] [--data-dir DIR]
                                                  kill a saving game N times with SIGKILL, check what reads
+               bunbelt autoplay [--minutes M] [--speed N] [--window] [--seed N] [--data-dir DIR]
+                                                 a bot plays M game minutes (default 60) through the input,
+                                                 headless as fast as it goes (or N times real time), or on
+                                                 screen; a line per game minute, a summary, exit 1 on a fault
 
         options:
           --frames N             run N frames, then quit cleanly (bench: frames to measure, default 600)
@@ -49,6 +57,9 @@ public static class CommandLineParser
           --seed N               fix the puzzle's random pieces and tasks, so a scripted run repeats exactly
           --scenario NAME        bench only: run just this scenario
           --cases N, --kills N   fuzz only: cases to run, or kills to make
+          --minutes M, --speed N, --window
+                                 autoplay only: game minutes to play, game seconds per real second
+                                 (headless), play in a window at normal speed
           --help                 show this text
         """;
 
@@ -80,6 +91,10 @@ public static class CommandLineParser
                     break;
                 case "fuzz":
                     options = options with { Command = HostCommand.Fuzz };
+                    i = 1;
+                    break;
+                case "autoplay":
+                    options = options with { Command = HostCommand.Autoplay };
                     i = 1;
                     break;
             }
@@ -145,6 +160,24 @@ public static class CommandLineParser
                 return CommandLineResult.Invalid("option '--scenario' applies to bench only");
             }
 
+            bool autoplayOption = name is "--minutes" or "--speed" or "--window";
+            if ((options.Command == HostCommand.Autoplay) != autoplayOption
+                && !(options.Command == HostCommand.Autoplay && name is "--seed" or "--data-dir" or "--width" or "--height"))
+            {
+                return CommandLineResult.Invalid(autoplayOption ? $"option '{name}' applies to autoplay only" : $"option '{name}' does not apply to autoplay");
+            }
+
+            if (name == "--window")
+            {
+                if (value is not null)
+                {
+                    return CommandLineResult.Invalid("option '--window' takes no value");
+                }
+
+                options = options with { AutoplayWindow = true };
+                continue;
+            }
+
             if (value is null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -162,12 +195,17 @@ public static class CommandLineParser
             }
         }
 
+        if (options.AutoplayWindow && options.AutoplaySpeed is not null)
+        {
+            return CommandLineResult.Invalid("option '--speed' applies to headless autoplay; '--window' plays at normal speed");
+        }
+
         return CommandLineResult.Valid(options);
     }
 
     private static bool IsKnown(string name) => name is
         "--frames" or "--screenshot" or "--data-dir" or "--fixed-delta" or "--width" or "--height" or "--scenario" or "--scene" or "--drag" or "--press" or "--hold" or "--click" or "--seed"
-        or "--cases" or "--kills" or "--save-loop";
+        or "--cases" or "--kills" or "--save-loop" or "--minutes" or "--speed" or "--window";
 
     private static string? Apply(ref HostOptions options, string name, string value)
     {
@@ -263,6 +301,16 @@ public static class CommandLineParser
                 }
 
                 options = options with { SaveLoopDirectory = value };
+                return null;
+            case "--minutes":
+            case "--speed":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float amount)
+                    || !float.IsFinite(amount) || amount < MinimumAutoplayAmount || amount > MaximumAutoplayAmount)
+                {
+                    return $"option '{name}' needs a number from {MinimumAutoplayAmount.ToString(CultureInfo.InvariantCulture)} to {MaximumAutoplayAmount.ToString(CultureInfo.InvariantCulture)}, not '{value}'";
+                }
+
+                options = name == "--minutes" ? options with { AutoplayMinutes = amount } : options with { AutoplaySpeed = amount };
                 return null;
             case "--seed":
                 if (!TryParseInt(value, int.MinValue, int.MaxValue, out int seed))

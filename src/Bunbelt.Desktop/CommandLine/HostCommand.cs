@@ -20,4 +20,7 @@ public enum HostCommand
 
     /// <summary>Damage stored files and read them (or kill the game while it saves), then print one summary line.</summary>
     Fuzz = 5,
+
+    /// <summary>Let the bot play for a number of game minutes, checking the game's invariants; one line per game minute and a summary.</summary>
+    Autoplay = 6,
 }

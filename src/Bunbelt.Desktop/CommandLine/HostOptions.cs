@@ -34,7 +34,7 @@ public sealed record HostOptions
     /// <summary>A drag and key taps played in as if a player did them (for screenshots and smoke tests).</summary>
     public Hosting.ScriptedInput Script { get; init; } = new();
 
-    /// <summary>Seed for the puzzle's random draws; null draws differently on every run.</summary>
+    /// <summary>Seed for the puzzle's and the restaurant's random draws; null draws differently on every run.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Benchmark scenario to run; null runs every registered one.</summary>
@@ -48,6 +48,15 @@ public sealed record HostOptions
 
     /// <summary>Fuzz only: be the save loop the kill harness kills, saving into this folder until killed.</summary>
     public string? SaveLoopDirectory { get; init; }
+
+    /// <summary>Autoplay only: game minutes to play; null plays the default hour.</summary>
+    public float? AutoplayMinutes { get; init; }
+
+    /// <summary>Autoplay only: game seconds per real second headless; null runs as fast as the machine goes.</summary>
+    public float? AutoplaySpeed { get; init; }
+
+    /// <summary>Autoplay only: play on screen at normal speed, as a demo.</summary>
+    public bool AutoplayWindow { get; init; }
 
     /// <summary>Frames each benchmark measures (after its warm-up).</summary>
     public int BenchFrames => Frames ?? DefaultBenchFrames;

@@ -47,7 +47,7 @@ public sealed class SaveFuzzer
 
     private int _current = -1;
 
-    /// <summary>The bases the command damages: each stage of the kept earlier builds' saves, and this build's first-run files.</summary>
+    /// <summary>The bases the command damages: each stage of the kept earlier builds' saves (the grown ones with their own held items), and this build's first-run files.</summary>
     public static List<FuzzBase> LoadBases(HeadlessGame firstRun, string firstRunFolder)
     {
         byte[] held = SaveHeldItemsSample();
@@ -56,6 +56,16 @@ public sealed class SaveFuzzer
         foreach (string stage in new[] { "fresh", "mid-level", "level-won" })
         {
             bases.Add(new FuzzBase(stage, Resource(assembly, $"fixtures/{stage}/{SaveFileFormat.FileName}"), Resource(assembly, $"fixtures/{stage}/{KeyValueStore.FileName}"), held));
+        }
+
+        // The grown restaurants kept their own counters and floors.
+        foreach (string stage in new[] { "grown-midgame", "grown-opened" })
+        {
+            bases.Add(new FuzzBase(
+                stage,
+                Resource(assembly, $"fixtures/{stage}/{SaveFileFormat.FileName}"),
+                Resource(assembly, $"fixtures/{stage}/{KeyValueStore.FileName}"),
+                Resource(assembly, $"fixtures/{stage}/{SaveHeldItems.FileName}")));
         }
 
         firstRun.Build.SaveManager.SaveGame();

@@ -20,4 +20,11 @@ public interface IFrameProbe
     /// the frame the window shows before the world's first step; false ends the loop.
     /// </summary>
     bool FrameShown(World world, int frame, RenderStats stats);
+
+    /// <summary>
+    /// Feeds the coming frame's input in place of the window's devices, the pointer through
+    /// <paramref name="overlay"/> first, as a player at the controls would; false leaves the
+    /// devices to feed it.
+    /// </summary>
+    bool FeedInput(World world, PlatformOverlay overlay) => false;
 }

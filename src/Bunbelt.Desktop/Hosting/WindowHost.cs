@@ -119,7 +119,11 @@ public static class WindowHost
             world.Screen.Width = Raylib.GetScreenWidth();
             world.Screen.Height = Raylib.GetScreenHeight();
             lifecycle.ReportFocus(Raylib.IsWindowFocused());
-            InputFeeder.Feed(world, renderer.PlatformOverlay, options.Script, frames + 1, options.Frames ?? int.MaxValue);
+            if (probe is null || !probe.FeedInput(world, renderer.PlatformOverlay))
+            {
+                InputFeeder.Feed(world, renderer.PlatformOverlay, options.Script, frames + 1, options.Frames ?? int.MaxValue);
+            }
+
             world.Step(options.FixedDelta ?? Raylib.GetFrameTime());
             frames++;
             bool last = options.Frames is int limit && frames >= limit;

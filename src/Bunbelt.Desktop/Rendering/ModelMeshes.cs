@@ -25,6 +25,7 @@ public static class ModelMeshes
         ("Player", FigureModels.Player, false),
         ("Customer", FigureModels.Customer, false),
         ("Bill", MoneyModels.Bill, true),
+        ("Scooter", ScooterModels.Scooter, false),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_models, static m => m.Name);

@@ -17,6 +17,8 @@ public static class DesktopScenes
         static () => new HallScene(),
         static () => new GrownRestaurantScene("midgame", GrownRestaurantScene.MidGamePurchases),
         static () => new GrownRestaurantScene("opened", int.MaxValue),
+        static () => new GrownRestaurantScene("opened-staff", int.MaxValue, "RoomHR"),
+        static () => new GrownRestaurantScene("opened-cook", int.MaxValue, "RoomPlayer"),
     ];
 
     private static readonly string[] s_names = Array.ConvertAll(s_factories, static f => f().Name);

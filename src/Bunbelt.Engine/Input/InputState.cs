@@ -15,6 +15,10 @@ public sealed class InputState
     private readonly HashSet<string> _buttonsDown = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _buttonsUp = new(StringComparer.OrdinalIgnoreCase);
     private bool _pointerWasHeld;
+    private int _primaryTouch = NoTouch;
+    private bool _waitForClearScreen;
+
+    private const int NoTouch = int.MinValue;
 
     /// <summary>
     /// Presses and releases the host heard between two frames, for it to play out one a frame
@@ -86,6 +90,50 @@ public sealed class InputState
 
         PointerHeld = held;
         _pointerWasHeld = held;
+    }
+
+    /// <summary>Fingers on the screen as of the last <see cref="SetTouches"/>, the ignored ones included.</summary>
+    public int TouchCount { get; private set; }
+
+    /// <summary>
+    /// Feeds this frame's touches on a touch screen. One finger plays at a time: the first to
+    /// land on a clear screen is the pointer until it lifts; fingers that land while it is down
+    /// are ignored, and so are any still down when it lifts, until the screen is clear again.
+    /// </summary>
+    public void SetTouches(ReadOnlySpan<TouchPoint> touches)
+    {
+        TouchCount = touches.Length;
+        if (_primaryTouch != NoTouch)
+        {
+            for (int i = 0; i < touches.Length; i++)
+            {
+                if (touches[i].Id == _primaryTouch)
+                {
+                    SetPointer(touches[i].Position, held: true);
+                    return;
+                }
+            }
+
+            // The playing finger lifted where it was last seen.
+            _primaryTouch = NoTouch;
+            _waitForClearScreen = touches.Length > 0;
+            SetPointer(PointerPosition, held: false);
+            return;
+        }
+
+        if (touches.Length == 0)
+        {
+            _waitForClearScreen = false;
+        }
+
+        if (touches.Length == 0 || _waitForClearScreen)
+        {
+            SetPointer(PointerPosition, held: false);
+            return;
+        }
+
+        _primaryTouch = touches[0].Id;
+        SetPointer(touches[0].Position, held: true);
     }
 
     /// <summary>Feeds one key's state for this frame; key names are the host's ("W", "Left", "Space").</summary>

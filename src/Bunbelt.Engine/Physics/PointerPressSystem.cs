@@ -6,6 +6,8 @@ namespace Bunbelt.Engine.Physics;
 /// collider (triggers included); the press goes to the behaviours of that collider's object
 /// that handle it, or else to those of its nearest ancestor that has a handler. It runs after
 /// the UI ray cast of the same phase, which decides whether the pointer is over blocking UI.
+/// A scene with a tap dispatcher of its own turns <see cref="FollowsPointer"/> off and presses
+/// through <see cref="PressAt"/> when its dispatcher says a tap began.
 /// </summary>
 public sealed class PointerPressSystem : IWorldSystem
 {
@@ -16,13 +18,25 @@ public sealed class PointerPressSystem : IWorldSystem
     /// <summary>The collider the last press landed on (it may have no handler), or null.</summary>
     public Collider? LastPressed { get; private set; }
 
+    /// <summary>Whether each press of the world's pointer presses colliders by itself (on by default).</summary>
+    public bool FollowsPointer { get; set; } = true;
+
     public void Run(World world)
     {
         var input = world.Input;
-        if (!input.PointerDown || input.PointerOverBlockingUi)
+        if (FollowsPointer && input.PointerDown && !input.PointerOverBlockingUi)
         {
-            return;
+            PressAt(world, input.PointerPosition);
         }
+    }
+
+    /// <summary>
+    /// Presses whatever collider lies under a screen pixel, seen from the main camera; answers
+    /// whether a behaviour took the press. It does not ask the UI: the caller has.
+    /// </summary>
+    public bool PressAt(World world, System.Numerics.Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(world);
 
         // Looked up rather than created: adding a system while the frame runs its systems would
         // reorder them under this very loop. No physics world means no collider to press.
@@ -30,15 +44,15 @@ public sealed class PointerPressSystem : IWorldSystem
         var camera = physics is null ? null : world.MainCamera;
         if (physics is null || camera is null)
         {
-            return;
+            return false;
         }
 
-        var ray = camera.ScreenPointToRay(input.PointerPosition);
+        var ray = camera.ScreenPointToRay(screenPoint);
         float reach = camera.FarClip > 0f ? camera.FarClip : float.PositiveInfinity;
         if (!physics.Raycast(ray, reach, LayerMask.DefaultRaycastLayers, true, out var hit))
         {
             LastPressed = null;
-            return;
+            return false;
         }
 
         LastPressed = hit.Collider;
@@ -47,9 +61,11 @@ public sealed class PointerPressSystem : IWorldSystem
             if (HasHandler(t.GameObject))
             {
                 Press(world, t.GameObject);
-                return;
+                return true;
             }
         }
+
+        return false;
     }
 
     private static bool HasHandler(GameObject go)

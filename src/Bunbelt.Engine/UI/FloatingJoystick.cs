@@ -8,7 +8,9 @@ namespace Bunbelt.Engine.UI;
 /// and follows the finger within <see cref="Radius"/>. It also reads WASD / the arrow keys
 /// and the gamepad stick, so game code reads one <see cref="Direction"/>: a drag in progress
 /// wins, then held keys, then the gamepad. Values are those of this frame's per-frame hooks;
-/// fixed-step readers see the previous frame's.
+/// fixed-step readers see the previous frame's. By itself it follows the world's pointer; a
+/// scene with a tap dispatcher of its own turns <see cref="FollowsPointer"/> off and hands it
+/// the taps through <see cref="TapDown"/>, <see cref="TapHold"/> and <see cref="TapUp"/>.
 /// </summary>
 public sealed class FloatingJoystick : UiElement
 {
@@ -39,6 +41,12 @@ public sealed class FloatingJoystick : UiElement
     }
 
     public bool KeyboardEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Whether the stick reads the pointer itself each frame (on by default). Off, only the taps
+    /// handed to it move it; the keys and the gamepad are still read.
+    /// </summary>
+    public bool FollowsPointer { get; set; } = true;
 
     /// <summary>The keys that walk up, down, left and right (the player may rebind them); the arrow keys walk as well.</summary>
     public string UpKey { get; set; } = KeyNames.W;
@@ -92,25 +100,61 @@ public sealed class FloatingJoystick : UiElement
 
     protected internal override void Update()
     {
-        var input = World.Input;
-        if (!IsDragging)
+        if (FollowsPointer)
         {
-            if (input.PointerDown && CanStartAt(input.PointerPosition))
+            var input = World.Input;
+            if (!IsDragging && input.PointerDown)
             {
-                BeginDrag(input.PointerPosition);
+                TapDown(input.PointerPosition);
+            }
+            else if (IsDragging && !input.PointerHeld)
+            {
+                TapUp();
+            }
+            else if (IsDragging)
+            {
+                TapHold(input.PointerPosition);
             }
         }
-        else if (!input.PointerHeld)
+
+        Refresh();
+    }
+
+    /// <summary>A tap began at a screen pixel: a drag starts when it is inside the zone and on nothing but the stick's own graphics.</summary>
+    public void TapDown(Vector2 point)
+    {
+        if (IsDragging || !IsActiveAndEnabled || !CanStartAt(point))
         {
-            EndDrag();
+            return;
         }
 
-        if (IsDragging)
+        BeginDrag(point);
+        TrackPointer(point);
+        Refresh();
+    }
+
+    /// <summary>The tap is held at a screen pixel: the drag in progress follows it.</summary>
+    public void TapHold(Vector2 point)
+    {
+        if (!IsDragging)
         {
-            TrackPointer(input.PointerPosition);
+            return;
         }
 
-        Direction = IsDragging ? DragAxes : ReadKeysOrStick(input);
+        TrackPointer(point);
+        Refresh();
+    }
+
+    /// <summary>The tap ended (or was taken away): the drag in progress ends.</summary>
+    public void TapUp()
+    {
+        if (!IsDragging)
+        {
+            return;
+        }
+
+        EndDrag();
+        Refresh();
     }
 
     protected internal override void OnDisable()
@@ -118,6 +162,9 @@ public sealed class FloatingJoystick : UiElement
         EndDrag();
         Direction = Vector2.Zero;
     }
+
+    // Called by the taps as well as the frame, so the direction is this frame's whichever runs first.
+    private void Refresh() => Direction = IsDragging ? DragAxes : ReadKeysOrStick(World.Input);
 
     private bool CanStartAt(Vector2 point)
     {

@@ -49,6 +49,9 @@ public sealed class GameSceneBuild
 
     /// <summary>The rewarded offers: the money bag, the free upgrade and the purchase spots' companion pads.</summary>
     public required RewardedBuild Rewarded { get; init; }
+
+    /// <summary>The hints: the handler that keeps which were shown and the canvas they show on.</summary>
+    public required TutorialBuild Tutorials { get; init; }
 }
 
 /// <summary>The restaurant HUD's two widgets.</summary>

@@ -97,6 +97,12 @@ public static class GameSceneContent
             RoomWorkerBuilder.BuildOfficeWorker(world, layout.Workers, settings, file.RoomLayout);
             var ui = UiContent.Build(world, uiData);
             var (moneyUi, xpUi) = RestaurantHudBuilder.Build(world, ui, restaurant.Money, uiData.screens.hudBarHeight, resources);
+            if (room.Framing is { } framing)
+            {
+                // The room's view keeps what the player walks to clear of the HUD across the top.
+                framing.topHud = [ui.HintText.Transform.Parent?.GetComponent<Engine.UI.Image>(), moneyUi?.GetComponent<Engine.UI.Image>(), xpUi?.GetComponent<Engine.UI.Image>()];
+            }
+
             var menus = MenuContent.Build(world, MenuContent.Load(resources), uiData.screens, ui);
             menus.SettingsManager.ordersBar = ordersBar;
             if (room.Hints is { } hints)
@@ -116,6 +122,7 @@ public static class GameSceneContent
 
             // Without usable ad identifiers no video can ever play, so no offer is put up.
             rewarded.Manager.adsActive &= monetisation.AdManager.adsEnabled;
+            var tutorials = TutorialContent.Build(world, TutorialContent.Load(resources), ui, ui.ScreensCanvas.ReferenceResolution, room, restaurant, progression, levelManager);
 
             // Last, so it wakes after every persisted component has set itself up.
             var save = world.CreateObject(nameof(SaveManager)).AddComponent(new SaveManager
@@ -150,6 +157,7 @@ public static class GameSceneContent
                 LoseReturnButton = loseReturn,
                 Monetisation = monetisation,
                 Rewarded = rewarded,
+                Tutorials = tutorials,
             };
         }
     }

@@ -16,6 +16,9 @@ public sealed class ProgressionBuild
 
     public List<GameObject> Rooms { get; } = [];
 
+    /// <summary>The panels of the upgrade rooms that sell something, in the rooms' order.</summary>
+    public List<UpgradeRoomUI> UpgradeRooms { get; } = [];
+
     public List<Restaurant.Stations.StationaryItem> Gates { get; } = [];
 
     /// <summary>Camera set-ups 1, 2, … of the visits to new areas.</summary>

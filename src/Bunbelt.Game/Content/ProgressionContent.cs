@@ -48,6 +48,14 @@ public static class ProgressionContent
                 new PoolObject { poolName = Defs.POOL_VISUAL_MONEY_DROP, poolCount = 12, obj = MoneyVisualPrefab.Create() },
                 new PoolObject { poolName = Defs.POOL_EFFECT_SPAWN, poolCount = 4, obj = SpawnPuffPrefab.Create() },
             ];
+            if (room.Player?.CharacterParticleHandler is { So_LevelUpEffect: null } particles)
+            {
+                // Every new experience level now bursts over the cook's head.
+                var burst = LevelUpBurstPrefab.CreatePool();
+                pools.otherPoolObjects = [.. pools.otherPoolObjects, burst];
+                particles.So_LevelUpEffect = burst;
+            }
+
             if (room.Player is { } player && player.GetComponent<SourceThrowerPivot>() is null)
             {
                 player.GameObject.AddComponent(new SourceThrowerPivot { throwPoint = player.throwPivotPoint ?? player.Transform });
@@ -66,13 +74,16 @@ public static class ProgressionContent
                 workerSpawner = restaurant.WorkerSpawner,
                 holderCafeWorkers = restaurant.WorkerSpawner?.holderCafeWorkers,
                 allTables = [.. restaurant.Tables],
+                spawnerDeliveryWorker = restaurant.Delivery?.Spawner,
+                holderDeliveryWorkers = restaurant.Delivery?.Holder,
+                pathDeliveryLine = restaurant.Delivery?.Line,
             });
             var build = new ProgressionBuild { Environment = environment };
 
             BuildCameraVisits(world, data, room.Camera, build, source);
             build.CameraHandler = BuildCameraHandler(world, data, room, build, source);
             var areas = BuildAreas(world, layout, data, room, settings, presentation, things, build, source);
-            BuildRooms(world, data, main.Transform, things, build, source);
+            BuildRooms(world, data, main.Transform, settings, restaurant.Money, things, build, source);
             BuildGates(world, data, main.Transform, areas, build, source);
             var authoredAt = new List<int>();
             var spots = BuildSpots(world, data, main.Transform, settings.economySettings, restaurant.Money, build, authoredAt, source);
@@ -120,6 +131,7 @@ public static class ProgressionContent
         Add(restaurant.Kitchen);
         Add(restaurant.Kitchen?.itemOutput);
         Add(restaurant.Register);
+        Add(restaurant.Delivery?.Area);
         for (int i = 0; i < restaurant.Tables.Count; i++)
         {
             Add(restaurant.Tables[i]);
@@ -138,26 +150,35 @@ public static class ProgressionContent
         var visits = data.CameraVisits ?? [];
         for (int i = 0; i < visits.Length; i++)
         {
-            string where = $"{source}: progression.cameraVisits[{i}] '{visits[i]?.Name}'";
-            var frame = visits[i]?.Frame;
-            var rig = world.CreateObject(string.IsNullOrWhiteSpace(visits[i]?.Name) ? "CameraVisit" + (i + 1) : visits[i]!.Name);
-            var virtualCamera = rig.AddComponent(new VirtualCamera { Mode = VirtualCameraMode.FixedPose, Priority = 0 });
-            build.CameraVisits.Add(virtualCamera);
-            if (frame is not { Length: 4 } || !Array.TrueForAll(frame, float.IsFinite) || frame[0] >= frame[2] || frame[1] >= frame[3])
-            {
-                Log.Error($"{where}: field 'frame' needs [minX, minZ, maxX, maxZ] with min below max; the set-up looks at the middle of the room");
-                frame = [-2f, -2f, 2f, 2f];
-            }
-
-            var framing = rig.AddComponent(new RoomCameraFraming
-            {
-                min = new Vector2(frame[0], frame[1]),
-                max = new Vector2(frame[2], frame[3]),
-                pitch = visits[i]!.Pitch is > 5f and < 90f ? visits[i]!.Pitch : 55f,
-                cam = camera,
-            });
-            framing.Frame();
+            build.CameraVisits.Add(BuildFramedSetUp(world, visits[i], camera, $"{source}: progression.cameraVisits[{i}] '{visits[i]?.Name}'", "CameraVisit" + (i + 1)));
         }
+    }
+
+    /// <summary>
+    /// A fixed camera set-up over the room's camera that keeps the authored floor frame whole in
+    /// view; a frame that cannot be used is logged under <paramref name="where"/> and the middle
+    /// of the room is looked at instead.
+    /// </summary>
+    internal static VirtualCamera BuildFramedSetUp(World world, RoomCameraVisit? visit, Engine.Rendering.Camera? camera, string where, string fallbackName)
+    {
+        var frame = visit?.Frame;
+        var rig = world.CreateObject(string.IsNullOrWhiteSpace(visit?.Name) ? fallbackName : visit!.Name);
+        var virtualCamera = rig.AddComponent(new VirtualCamera { Mode = VirtualCameraMode.FixedPose, Priority = 0 });
+        if (frame is not { Length: 4 } || !Array.TrueForAll(frame, float.IsFinite) || frame[0] >= frame[2] || frame[1] >= frame[3])
+        {
+            Log.Error($"{where}: field 'frame' needs [minX, minZ, maxX, maxZ] with min below max; the set-up looks at the middle of the room");
+            frame = [-2f, -2f, 2f, 2f];
+        }
+
+        var framing = rig.AddComponent(new RoomCameraFraming
+        {
+            min = new Vector2(frame[0], frame[1]),
+            max = new Vector2(frame[2], frame[3]),
+            pitch = visit?.Pitch is > 5f and < 90f ? visit.Pitch : 55f,
+            cam = camera,
+        });
+        framing.Frame();
+        return virtualCamera;
     }
 
     /// <summary>The handler over the room's camera: set-up 0 is the room's framed follow view, then the visits.</summary>
@@ -246,16 +267,28 @@ public static class ProgressionContent
         return areas;
     }
 
-    private static void BuildRooms(World world, RoomProgression data, Transform parent, Dictionary<string, GameObject> things, ProgressionBuild build, string source)
+    private static void BuildRooms(World world, RoomProgression data, Transform parent, SettingsClass settings, BaseSourceDataSo money, Dictionary<string, GameObject> things, ProgressionBuild build, string source)
     {
         var rooms = data.Rooms ?? [];
+        var sold = new HashSet<UpgradeButtonType>();
         for (int i = 0; i < rooms.Length; i++)
         {
-            if (RoomUpgradeRoomBuilder.Build(world, rooms[i], i, parent, source) is { } built)
+            if (RoomUpgradeRoomBuilder.Build(world, rooms[i], i, parent, settings, money, sold, source) is { } built)
             {
-                build.Rooms.Add(built);
-                things.TryAdd(built.Name, built);
+                build.Rooms.Add(built.Room);
+                things.TryAdd(built.Room.Name, built.Room);
+                if (built.Panel is { } panel)
+                {
+                    build.UpgradeRooms.Add(panel);
+                }
             }
+        }
+
+        // Each panel knows both rooms: the free-upgrade offer looks at what either has sold.
+        UpgradeRoomUI[] all = [.. build.UpgradeRooms];
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i].upgradeRoomCanvases = all;
         }
     }
 

@@ -5,7 +5,7 @@ namespace Bunbelt.Game.Content;
 /// <summary>
 /// Buys purchase spots at once, without money, in the order a player meets them: the first
 /// spot on sale in the environment's order, again and again. For benchmarks and looking at a
-/// grown restaurant; delivery riders are left closed, since nothing serves them yet.
+/// grown restaurant, delivery riders included.
 /// </summary>
 public static class ProgressionShortcut
 {
@@ -23,14 +23,14 @@ public static class ProgressionShortcut
         return bought;
     }
 
-    /// <summary>The first spot on sale in the environment's order that is not a delivery rider's.</summary>
+    /// <summary>The first spot on sale in the environment's order.</summary>
     public static PurchaseSpotNew? NextOnSale(Progression.Environment environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
         var spots = environment.allPurchaseSpots;
         for (int i = 0; i < spots.Length; i++)
         {
-            if (spots[i] is { isEnabled: true } spot && spot.GameObject.ActiveInHierarchy && !spot.IsCompleting && spot.data.type != PurchaseSpotType.DeliveryWorker)
+            if (spots[i] is { isEnabled: true } spot && spot.GameObject.ActiveInHierarchy && !spot.IsCompleting)
             {
                 return spot;
             }

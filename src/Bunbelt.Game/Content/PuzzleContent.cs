@@ -2,6 +2,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Resources;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Input;
 using Bunbelt.Game.Puzzle;
 
 namespace Bunbelt.Game.Content;
@@ -190,7 +191,8 @@ public sealed class PuzzleContent
 
     /// <summary>
     /// Adds the level manager (with the level templates) and the task tracker as children of the
-    /// registry's object, where the registry looks them up.
+    /// registry's object, where the registry looks them up, and the tap router through which the
+    /// belt pieces (and the floating joystick, when the scene has one) take their taps.
     /// </summary>
     public LevelManager AddManagers(GameObject registryObject)
     {
@@ -202,6 +204,7 @@ public sealed class PuzzleContent
             levelResetIndex = LevelResetIndex,
         });
         world.CreateObject(nameof(TaskManager), registryObject.Transform).AddComponent<TaskManager>();
+        world.CreateObject(nameof(TapRouter), registryObject.Transform).AddComponent<TapRouter>();
         return levelManager;
     }
 

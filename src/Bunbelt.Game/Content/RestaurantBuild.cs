@@ -33,6 +33,12 @@ public sealed class RestaurantBuild
     /// <summary>The money currency asset.</summary>
     public required BaseSourceDataSo Money { get; init; }
 
+    /// <summary>The stat point currency asset: one point per experience level reached.</summary>
+    public required BaseSourceDataSo StatPoints { get; init; }
+
+    /// <summary>Turns new experience levels into stat points.</summary>
+    public required UpgradeManager UpgradeManager { get; init; }
+
     public required PoolObject CustomerPool { get; init; }
 
     public required PoolObject BillPool { get; init; }
@@ -47,4 +53,7 @@ public sealed class RestaurantBuild
     public MainHall? MainHall { get; internal set; }
 
     public Kitchen? KitchenArea { get; internal set; }
+
+    /// <summary>The delivery area, its riders' queue, spawner and pool, and their manager.</summary>
+    public DeliveryBuild? Delivery { get; internal set; }
 }

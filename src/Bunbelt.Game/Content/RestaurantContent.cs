@@ -32,7 +32,8 @@ public static class RestaurantContent
             hall = new RoomHall();
         }
 
-        var money = CurrencyFile.LoadMoney(resources);
+        var (money, statPoints) = CurrencyFile.Load(resources);
+        settings.economySettings.BindCurrencies([money, statPoints]);
 
         using (world.DeferAwake())
         {
@@ -49,6 +50,13 @@ public static class RestaurantContent
             var tasks = world.CreateObject(nameof(WorkerTaskManager), registryObject.Transform).AddComponent<WorkerTaskManager>();
             var xp = world.CreateObject(nameof(XPManager), registryObject.Transform).AddComponent(new XPManager { xpDataSo = XPDataSo.LoadOrDefault(resources) });
             var moneySource = world.CreateObject("MoneySource").AddComponent(new BaseSource { baseSourceDataSo = money });
+            world.CreateObject("StatPointSource").AddComponent(new BaseSource { baseSourceDataSo = statPoints });
+            var upgrades = world.CreateObject(nameof(UpgradeManager), registryObject.Transform).AddComponent(new UpgradeManager
+            {
+                upgradeSettings = settings.upgradeSettings,
+                sourceStatPoints = statPoints,
+                xpDataSo = xp.xpDataSo,
+            });
             var sourceManager = world.CreateObject(nameof(SourceManager)).AddComponent<SourceManager>();
 
             var build = new RestaurantBuild
@@ -60,6 +68,8 @@ public static class RestaurantContent
                 SourceManager = sourceManager,
                 MoneySource = moneySource,
                 Money = money,
+                StatPoints = statPoints,
+                UpgradeManager = upgrades,
                 CustomerPool = customerPool,
                 BillPool = billPool,
                 BurgerPool = burgerPool,
@@ -88,7 +98,8 @@ public static class RestaurantContent
             customers.pathCustomerLine = build.Queue;
             customers.spawnerCustomer = build.CustomerSpawner;
             (build.MainHall, build.KitchenArea) = RoomWayPointBuilder.Build(world, layout.WayPoints, source);
-            build.WorkerSpawner = RoomWorkerBuilder.Build(world, layout.Workers, build.MainHall, build.KitchenArea, settings.gameSettings, settings.upgradeSettings, source);
+            build.WorkerSpawner = RoomWorkerBuilder.Build(world, layout.Workers, build.MainHall, build.KitchenArea, settings.gameSettings, settings.upgradeSettings, source, build.Kitchen?.Transform);
+            build.Delivery = RoomDeliveryBuilder.Build(world, registryObject.Transform, layout.Delivery, settings, pools, presentation, source);
 
             return build;
         }

@@ -398,14 +398,32 @@ internal sealed class RoomBuilders
         framing.portraitPitch = thing.PortraitPitch is > 5f and < 90f ? thing.PortraitPitch : framing.pitch;
         if (thing.PortraitFollow is { Length: > 0 } follow)
         {
-            if (thing.PortraitView is { Length: 2 } view && float.IsFinite(view[0]) && float.IsFinite(view[1]) && view[0] > 0f && view[1] > 0f)
+            if (IsFloorWindow(thing.PortraitView))
             {
-                framing.portraitView = new Vector2(view[0], view[1]);
+                framing.portraitView = new Vector2(thing.PortraitView![0], thing.PortraitView[1]);
                 _portraitFollows.Add((framing, follow, where));
             }
             else
             {
                 Log.Error($"{where}: field 'portraitView' needs [width, depth] above zero to follow '{follow}'; tall windows frame the portrait area");
+            }
+
+            if (IsFloorWindow(thing.LandscapeView))
+            {
+                framing.landscapeView = new Vector2(thing.LandscapeView![0], thing.LandscapeView[1]);
+            }
+            else if (thing.LandscapeView is not null)
+            {
+                Log.Error($"{where}: field 'landscapeView' needs [width, depth] above zero to follow '{follow}'; wide windows frame the whole 'frame'");
+            }
+
+            if (thing.FirstViewZoomOut is >= 1f and <= 10f)
+            {
+                framing.firstViewZoomOut = thing.FirstViewZoomOut;
+            }
+            else if (thing.FirstViewZoomOut != 0f)
+            {
+                Log.Error($"{where}: field 'firstViewZoomOut' {thing.FirstViewZoomOut} must be 1 to 10; using {framing.firstViewZoomOut}");
             }
         }
 
@@ -424,6 +442,9 @@ internal sealed class RoomBuilders
 
         Log.Error($"{where}: field 'portraitFrame' needs [minX, minZ, maxX, maxZ] with min below max; tall windows frame the whole 'frame'");
     }
+
+    private static bool IsFloorWindow(float[]? view) =>
+        view is { Length: 2 } && float.IsFinite(view[0]) && float.IsFinite(view[1]) && view[0] > 0f && view[1] > 0f;
 
     private GameObject BuildCamera(RoomThing thing, string where)
     {

@@ -9,7 +9,9 @@ namespace Bunbelt.Game.Content;
 /// Keeps a whole area of the room in view from a fixed angle: the camera set-up on this object
 /// backs away along its view direction until every corner of the area (floor up to
 /// <see cref="height"/>) fits the screen with a margin, for the window's current shape. A tall
-/// portrait window therefore sees the room from further away than a wide landscape one.
+/// portrait window therefore sees the room from further away than a wide landscape one. With a
+/// thing to follow (the cook) and a floor window for the window's shape, the view instead keeps
+/// that window around the cook, so the cook and the stations next to it are shown large.
 /// Whatever the window, the cook and the place the hint sends it to (<see cref="SetGoal"/>)
 /// are kept whole on screen and clear of the hint bar: the view slides, then backs away, until
 /// both fit.
@@ -57,6 +59,9 @@ public sealed class RoomCameraFraming : Behaviour
     /// <summary>Width (x) and depth (z) of the floor window framed around <see cref="portraitFollow"/>.</summary>
     public Vector2 portraitView;
 
+    /// <summary>The same in a window wider than tall; zero frames the whole area there instead.</summary>
+    public Vector2 landscapeView;
+
     /// <summary>What of the followed cook stays on screen in any window: its feet and its body.</summary>
     public RoomViewMark followMark;
 
@@ -71,13 +76,21 @@ public sealed class RoomCameraFraming : Behaviour
     /// <summary>
     /// How far the followed view may back away, as a share of its own distance, to show the
     /// hinted pad beside the cook. A pad further off is not shown whole: the view leans towards it
-    /// instead, so the cook stays large. Before the cook first moves the view backs away as far as
-    /// it takes, so the first view shows where to go.
+    /// instead, so the cook stays large.
     /// </summary>
     public float maxZoomOut = 1.35f;
 
+    /// <summary>
+    /// The same before the cook first moves: the first view may back away a little further to show
+    /// where to go, but no further than this, so it opens close on the cook and its neighbours.
+    /// </summary>
+    public float firstViewZoomOut = 1.8f;
+
     /// <summary>How far, as a share of the view's half-width, a leaning view slides towards a pad it cannot show.</summary>
     public float lean = 0.5f;
+
+    /// <summary>The same for the first view, which leans further: it should show the way to the hinted pad.</summary>
+    public float firstViewLean = 1f;
 
     /// <summary>Seconds the view takes to close most of the gap to where it wants to be; 0 snaps.</summary>
     public float portraitSmoothTime = 0.25f;
@@ -90,6 +103,16 @@ public sealed class RoomCameraFraming : Behaviour
     /// so the hint bar across the top never covers the cook or a label.
     /// </summary>
     public float topFill = 0.92f;
+
+    /// <summary>
+    /// The HUD across the top of the screen (the hint bar, the money counter, the experience bar):
+    /// the cook, the hinted pad and the labels stay below the lowest of them that shows, whatever
+    /// the window's size and the UI's scale, so the HUD never covers what the player walks to.
+    /// </summary>
+    public UiElement?[] topHud = [];
+
+    /// <summary>Pixels kept between the lowest HUD element and what the view keeps clear of it.</summary>
+    public float topHudGap = 8f;
 
     /// <summary>The camera whose lens and screen the framing reads.</summary>
     public Camera? cam;
@@ -110,7 +133,7 @@ public sealed class RoomCameraFraming : Behaviour
     private bool _firstView = true;
     private Vector3 _firstCookPosition;
 
-    /// <summary>True while a tall window follows the cook rather than framing a fixed area.</summary>
+    /// <summary>True while the view follows the cook rather than framing a fixed area.</summary>
     public bool IsFollowing => _following;
 
     /// <summary>The thing the hint points at, kept on screen with its mark; null when there is none.</summary>
@@ -118,6 +141,32 @@ public sealed class RoomCameraFraming : Behaviour
 
     /// <summary>How far the view stands back from its middle now.</summary>
     public float Distance => _distance;
+
+    /// <summary>
+    /// The share of the screen's upper half-height the cook, the pad and the labels may reach now:
+    /// <see cref="topFill"/>, or less where the HUD reaches further down.
+    /// </summary>
+    public float TopShare
+    {
+        get
+        {
+            float share = Math.Clamp(topFill, 0.05f, 1f);
+            float half = World.Screen.Height * 0.5f;
+            for (int i = 0; i < topHud.Length; i++)
+            {
+                // Laid out means shown this frame: a hidden HUD (the puzzle's) covers nothing.
+                if (topHud[i] is not { IsLaidOut: true, IsOnScreen: true } laid)
+                {
+                    continue;
+                }
+
+                float bottom = laid.ScreenRect.Max.Y + topHudGap;
+                share = MathF.Min(share, 1f - (bottom / MathF.Max(1f, half)));
+            }
+
+            return Math.Clamp(share, 0.05f, 1f);
+        }
+    }
 
     /// <summary>Keeps <paramref name="goal"/> (a pad and its label) on screen beside the cook; null lets it go.</summary>
     public void SetGoal(Transform? goal, RoomViewMark mark)
@@ -158,8 +207,14 @@ public sealed class RoomCameraFraming : Behaviour
     public Vector2 FollowCentre()
     {
         var at = portraitFollow!.Position;
+        return InsideRoom(new Vector2(at.X, at.Z));
+    }
+
+    /// <summary>A view middle moved back inside the room for the reach last measured.</summary>
+    private Vector2 InsideRoom(Vector2 at)
+    {
         // A room too shallow for the view keeps its front edge in sight: the back wall closes the far side anyway.
-        float z = MathF.Max(MathF.Min(at.Z, max.Y - _farDepth), min.Y + _nearDepth);
+        float z = MathF.Max(MathF.Min(at.Y, max.Y - _farDepth), min.Y + _nearDepth);
         return new Vector2(ClampAxis(at.X, min.X + _halfWidth, max.X - _halfWidth), z);
     }
 
@@ -218,13 +273,14 @@ public sealed class RoomCameraFraming : Behaviour
         }
         float aspect = cam.Aspect;
         bool portrait = aspect < 1f;
-        bool follow = portrait && portraitFollow is not null && portraitView.X > 0f && portraitView.Y > 0f;
+        var view = portrait ? portraitView : landscapeView;
+        bool follow = portraitFollow is not null && view.X > 0f && view.Y > 0f;
         var min = portrait && hasPortraitFrame ? portraitMin : this.min;
         var max = portrait && hasPortraitFrame ? portraitMax : this.max;
         if (follow)
         {
-            min = -portraitView * 0.5f;
-            max = portraitView * 0.5f;
+            min = -view * 0.5f;
+            max = view * 0.5f;
         }
 
         float pitch = portrait ? portraitPitch : this.pitch;
@@ -295,8 +351,8 @@ public sealed class RoomCameraFraming : Behaviour
         _fit.Turn(unturn);
 
         float tan = Tan();
-        var limits = new Vector3(Math.Clamp(fill, 0.1f, 1f) * tan * cam.Aspect, Math.Clamp(fill, 0.1f, 1f) * tan, Math.Clamp(topFill, 0.05f, 1f) * tan);
-        float cap = _following && !_firstView ? _baseDistance * MathF.Max(1f, maxZoomOut) : float.MaxValue;
+        var limits = new Vector3(Math.Clamp(fill, 0.1f, 1f) * tan * cam.Aspect, Math.Clamp(fill, 0.1f, 1f) * tan, TopShare * tan);
+        float cap = _following ? _baseDistance * MathF.Max(1f, _firstView ? MathF.Max(firstViewZoomOut, maxZoomOut) : maxZoomOut) : float.MaxValue;
         var from = new Vector2(local.X, local.Z);
         for (int step = 0; step < MaxBackOffSteps && distance <= cap; step++)
         {
@@ -317,11 +373,13 @@ public sealed class RoomCameraFraming : Behaviour
         // Too far to show whole: keep the cook whole, leaning towards the pad.
         distance = MathF.Min(distance, cap);
         var toward = _fit.FloorMiddle(cookCount) - from;
-        float reach = _halfWidth * Math.Clamp(lean, 0f, 1f);
+        float reach = _halfWidth * Math.Clamp(_firstView ? firstViewLean : lean, 0f, 1f);
         var leaning = from + (toward.Length() > reach && toward.Length() > 1e-4f ? Vector2.Normalize(toward) * reach : toward);
         for (int step = 0; step < MaxBackOffSteps; step++)
         {
-            if (_fit.TryPlace(cookCount, leaning, distance, limits, out var placed))
+            // Backed away, the leaning view would see past the walls; the cook stays whole either way.
+            var inRoom = _following ? RoomSideAt(leaning, distance, tan, unturn) : leaning;
+            if (_fit.TryPlace(cookCount, inRoom, distance, limits, out var placed))
             {
                 centre = FromLocal(placed, unturn);
                 return;
@@ -329,6 +387,16 @@ public sealed class RoomCameraFraming : Behaviour
 
             distance *= BackOffStep;
         }
+    }
+
+    /// <summary>A view middle (in the view's turn) kept inside the room for the reach at <paramref name="distance"/>.</summary>
+    private Vector2 RoomSideAt(Vector2 local, float distance, float tan, Quaternion unturn)
+    {
+        MeasureReach(distance, tan, cam!.Aspect);
+        var inside = InsideRoom(FromLocal(local, unturn));
+        MeasureReach(_baseDistance, tan, cam.Aspect);
+        var back = Vector3.Transform(new Vector3(inside.X, 0f, inside.Y), unturn);
+        return new Vector2(back.X, back.Z);
     }
 
     private static Vector2 FromLocal(Vector2 placed, Quaternion unturn)

@@ -55,12 +55,6 @@ public static class RoomContent
         RoomPresentation? presentation = null,
         string source = LAYOUT_NAME)
     {
-        // No speed upgrade is bought in this room yet, so nothing writes the level-0 speed at load.
-        if (upgradeSettings.playerSpeed <= 0f)
-        {
-            upgradeSettings.playerSpeed = upgradeSettings.playerBaseSpeed;
-        }
-
         var build = new RoomBuild();
         var builders = new RoomBuilders(world, build, gameSettings, upgradeSettings, presentation, source);
         using (world.DeferAwake())
@@ -72,7 +66,7 @@ public static class RoomContent
             }
 
             builders.LinkCameras();
-            RoomHintBuilder.Build(world, build, layout.Hints ?? [], source);
+            RoomHintBuilder.Build(world, build, layout.Hints ?? [], source, RoomHintBuilder.LateNames(layout));
         }
 
         return build;

@@ -19,7 +19,7 @@ internal static class RoomHintBuilder
     /// The hint bar's steps, once every thing exists: each step's target found by name, its words
     /// finished with the target's label. A step naming no known thing is logged and skipped.
     /// </summary>
-    public static void Build(World world, RoomBuild build, RoomHintData[] hints, string source)
+    public static void Build(World world, RoomBuild build, RoomHintData[] hints, string source, IReadOnlySet<string>? lateNames = null)
     {
         var steps = new List<RoomHintStep>(hints.Length);
         for (int i = 0; i < hints.Length; i++)
@@ -43,7 +43,16 @@ internal static class RoomHintBuilder
             {
                 if (!build.Things.TryGetValue(hint.Target, out var target))
                 {
-                    Log.Error($"{where}: field 'target' names '{hint.Target}', which is not in the room; skipped");
+                    if (lateNames is null || !lateNames.Contains(hint.Target))
+                    {
+                        Log.Error($"{where}: field 'target' names '{hint.Target}', which is not in the room; skipped");
+                        continue;
+                    }
+
+                    // Purchase spots and what they open are built after the room: the picker finds them when it starts.
+                    step.targetName = hint.Target;
+                    step.where = where;
+                    steps.Add(step);
                     continue;
                 }
 
@@ -82,6 +91,47 @@ internal static class RoomHintBuilder
             framing = build.Framing,
         });
         build.Hints = picker;
+    }
+
+    /// <summary>The names of things built after the room from its layout: the stations, the tables, the drop points and the progression's spots, rooms and areas.</summary>
+    public static IReadOnlySet<string> LateNames(RoomLayout layout)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal) { "KitchenOutput", "WorkSpot", layout.Register?.Name ?? "Register" };
+        void Add(string? name)
+        {
+            if (!string.IsNullOrWhiteSpace(name))
+            {
+                names.Add(name);
+            }
+        }
+
+        foreach (var table in layout.Tables ?? [])
+        {
+            Add(table?.Name);
+        }
+
+        foreach (var drop in layout.DropPoints ?? [])
+        {
+            Add(drop?.Name);
+        }
+
+        var progression = layout.Progression;
+        foreach (var spot in progression?.Spots ?? [])
+        {
+            Add(spot?.Name);
+        }
+
+        foreach (var room in progression?.Rooms ?? [])
+        {
+            Add(room?.Name);
+        }
+
+        foreach (var area in progression?.Areas ?? [])
+        {
+            Add(area?.Name);
+        }
+
+        return names;
     }
 
     /// <summary>A condition by its name in camel case ("emptyHanded"); a number or an unknown name is refused.</summary>

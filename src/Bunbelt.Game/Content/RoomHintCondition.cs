@@ -1,7 +1,8 @@
 namespace Bunbelt.Game.Content;
 
 /// <summary>
-/// When a step of the hint bar applies, read from the cook and the step's target. A step names
+/// When a step of the hint bar applies, read from the cook and the step's target; a step whose
+/// target is not open (not built yet, or switched off) never applies. A step names
 /// its condition in camel case ("carryingPieces"); a new condition is a member here and its case
 /// in <see cref="RoomHintPicker"/>.
 /// </summary>
@@ -21,4 +22,10 @@ public enum RoomHintCondition
 
     /// <summary>The cook stands on the step's target pad.</summary>
     StandingOnTarget = 4,
+
+    /// <summary>The target is a purchase spot waiting for money and the cook has enough to finish it.</summary>
+    CanAffordTarget = 5,
+
+    /// <summary>Something lies on the target: burgers on a pile or the counter, bills on a drop point.</summary>
+    TargetHasItems = 6,
 }

@@ -1,19 +1,23 @@
 using Bunbelt.Engine;
+using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Progression;
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Content;
 
 /// <summary>
 /// Picks the hint bar's words for the moment: the first step whose condition holds for the cook
-/// now wins, so the authored order decides between steps that both apply. The chosen step's
-/// target is handed to the room camera, which keeps it on screen. The words change only when
-/// the step does.
+/// now wins, so the authored order decides between steps that both apply; a step whose target is
+/// not open never applies. The chosen step's target is handed to the room camera, which keeps it
+/// on screen. The words change only when the step does, and while a hint of the tutorial canvas
+/// shows the bar is its: the picker writes again once that hint has ended.
 /// </summary>
 public sealed class RoomHintPicker : Behaviour
 {
-    /// <summary>The steps in the order they are tried.</summary>
+    /// <summary>The steps in order they are tried.</summary>
     public RoomHintStep[] steps = [];
 
     public Player? player;
@@ -27,6 +31,9 @@ public sealed class RoomHintPicker : Behaviour
     /// <summary>The room camera told where the hint points; may be empty.</summary>
     public RoomCameraFraming? framing;
 
+    /// <summary>The canvas whose restaurant hints take the bar over while they show; may be empty.</summary>
+    public TutorialCanvas? tutorialCanvas;
+
     private int _current = -2;
     private Text? _written;
 
@@ -36,7 +43,14 @@ public sealed class RoomHintPicker : Behaviour
     /// <summary>The words of the step chosen at the last pick.</summary>
     public string CurrentText => _current >= 0 ? steps[_current].text : fallback;
 
-    protected override void Start() => Pick();
+    /// <summary>What the step chosen at the last pick points at, or null.</summary>
+    public Transform? CurrentTarget => _current >= 0 ? steps[_current].target : null;
+
+    protected override void Start()
+    {
+        FindLateTargets();
+        Pick();
+    }
 
     protected override void LateUpdate() => Pick();
 
@@ -68,6 +82,13 @@ public sealed class RoomHintPicker : Behaviour
             }
         }
 
+        if (tutorialCanvas is not null && tutorialCanvas.IsShowing)
+        {
+            // The hint on screen owns the bar; the step's words come back when it ends.
+            _written = null;
+            return;
+        }
+
         if (text is not null && !ReferenceEquals(_written, text))
         {
             text.Content = CurrentText;
@@ -75,8 +96,41 @@ public sealed class RoomHintPicker : Behaviour
         }
     }
 
+    private void FindLateTargets()
+    {
+        List<Transform>? all = null;
+        for (int i = 0; i < steps.Length; i++)
+        {
+            var step = steps[i];
+            if (step.targetName is not { } name)
+            {
+                continue;
+            }
+
+            // Once at start: the things purchases open are still switched off, so the search takes every object.
+            all ??= World.FindObjectsOfType<Transform>(includeInactive: true);
+            var found = all.Find(t => t.Name == name);
+            if (found is not null)
+            {
+                step.target = found;
+                step.pad = found.GetComponent<BaseGroundArea>();
+                step.targetName = null;
+            }
+            else
+            {
+                // The name stays: a step still waiting for its target never applies.
+                Log.Info($"{step.where}: '{name}' is not built in this scene; the step never applies");
+            }
+        }
+    }
+
     private bool Holds(RoomHintStep step)
     {
+        if (step.targetName is not null || (step.target is { } target && !target.GameObject.ActiveInHierarchy))
+        {
+            return false;
+        }
+
         var stack = player?.CharacterStack;
         return step.condition switch
         {
@@ -85,7 +139,53 @@ public sealed class RoomHintPicker : Behaviour
             RoomHintCondition.CarryingPieces => stack is not null && stack.CheckStackType<IPooledPiece>(),
             RoomHintCondition.CarryingBurgers => stack is not null && stack.CheckStackType<IPooledFood>(),
             RoomHintCondition.StandingOnTarget => player is not null && step.pad is not null && ReferenceEquals(step.pad.characterEntered, player),
+            RoomHintCondition.CanAffordTarget => CanAfford(step.target),
+            RoomHintCondition.TargetHasItems => HasItems(step.target),
             _ => false,
         };
+    }
+
+    private bool CanAfford(Transform? target)
+    {
+        if (target?.GetComponent<PurchaseSpotNew>() is not { isEnabled: true } spot || spot.IsCompleting || spot.data.remainingPrice <= 0f)
+        {
+            return false;
+        }
+
+        return GameManager.TryGetInstance(World, out var registry) && registry.EconomyManager is { } economy
+            && economy.CurrentMoney() >= spot.data.remainingPrice;
+    }
+
+    private static bool HasItems(Transform? target)
+    {
+        if (target is null)
+        {
+            return false;
+        }
+
+        if (target.GetComponent<MoneyDropPoint>() is { } drop)
+        {
+            return drop.price > 0f;
+        }
+
+        // The counter, asked of the register or of the work spot behind it.
+        var counter = target.GetComponentInParent<Register>()?.registerStack ?? target.GetComponentInChildren<StackGet>();
+        if (counter is not null && counter.Holder.ChildCount > 0)
+        {
+            return true;
+        }
+
+        if (target.GetComponent<ItemOutput>() is { } output)
+        {
+            for (int i = 0; i < output.venueStacks.Length; i++)
+            {
+                if (output.venueStacks[i] is { } pile && pile.Transform.ChildCount > 0)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return target.GetComponent<StackGive>() is { } give && give.Transform.ChildCount > 0;
     }
 }

@@ -17,6 +17,12 @@ public sealed class RoomHintStep
     /// <summary>The target's pad, when it is one; read by <see cref="RoomHintCondition.StandingOnTarget"/>.</summary>
     public BaseGroundArea? pad;
 
+    /// <summary>The target's name while it is not found yet: things opened by purchases are built after the room.</summary>
+    public string? targetName;
+
+    /// <summary>The step's place in the file, named when a late target is not found.</summary>
+    public string where = "";
+
     /// <summary>What of the target the camera keeps whole on screen.</summary>
     public RoomViewMark mark;
 }

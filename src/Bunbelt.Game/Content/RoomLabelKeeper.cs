@@ -57,7 +57,7 @@ public sealed class RoomLabelKeeper : Behaviour
         float halfWidth = halfSize.X / perPixel;
         float halfHeight = halfSize.Y / perPixel;
         float side = screen.Width * (1f - Math.Clamp(framing.fill, 0.1f, 1f)) * 0.5f;
-        float top = screen.Height * (1f - Math.Clamp(framing.topFill, 0.05f, 1f)) * 0.5f;
+        float top = screen.Height * (1f - framing.TopShare) * 0.5f;
 
         float dx = 0f;
         if (at.X - halfWidth < side)

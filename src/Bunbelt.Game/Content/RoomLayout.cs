@@ -26,6 +26,8 @@ public sealed class RoomLayout
 
     public RoomProgression? Progression { get; init; }
 
+    public RoomDelivery? Delivery { get; init; }
+
     /// <summary>The money bag's spawn points and the purchase spots' rewarded companion pads.</summary>
     public RoomRewarded? Rewarded { get; init; }
 }

@@ -5,6 +5,7 @@ using Bunbelt.Engine.Navigation;
 using Bunbelt.Engine.Physics;
 using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.UI;
+using Bunbelt.Game.Core;
 using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Content;
@@ -18,6 +19,9 @@ internal static class RoomPieces
 {
     /// <summary>World units per canvas pixel of the gauges over stations.</summary>
     public const float GaugeUnitsPerPixel = 0.01f;
+
+    /// <summary>How far a drawn queue floats over the floor.</summary>
+    public const float QueueLineLift = 0.03f;
 
     public static Vector3 Point(float[]? values, Vector3 fallback, string where, string field)
     {
@@ -133,6 +137,25 @@ internal static class RoomPieces
             FillAmount = 0f,
         });
         return canvasObject.AddComponent(new FillBar { backImage = back, fillImage = image });
+    }
+
+    /// <summary>
+    /// A queue path through <paramref name="points"/>, drawn as a line floating just over the
+    /// floor (rather than flickering in it); its control points are children of the path's object.
+    /// </summary>
+    public static PathPoints QueuePath(World world, Transform? parent, string name, List<Vector3> points, Color colour)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        var go = world.CreateObject(name, parent);
+        var controls = new Transform[points.Count];
+        for (int i = 0; i < points.Count; i++)
+        {
+            controls[i] = world.CreateObject("Point" + i, go.Transform).Transform;
+            controls[i].Position = points[i] + new Vector3(0f, QueueLineLift, 0f);
+        }
+
+        var line = go.AddComponent(new LineRenderer { Width = 0.08f, Color = colour });
+        return go.AddComponent(new PathPoints { controlPoints = controls, lineRenderer = line });
     }
 
     /// <summary>An empty child at a local point, as a marker for walkers, jumps and throws.</summary>

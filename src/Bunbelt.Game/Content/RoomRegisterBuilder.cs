@@ -14,9 +14,6 @@ internal static class RoomRegisterBuilder
     public static readonly Color SpotLit = new(1.0f, 0.86f, 0.30f);
     public static readonly Color QueueColour = new(0.55f, 0.42f, 0.30f, 0.45f);
 
-    // The drawn queue floats just over the floor instead of flickering in it.
-    private const float LineLift = 0.03f;
-
     public static (Register? Register, PathPoints? Queue) Build(World world, RoomRegister? data, string source)
     {
         string where = $"{source}: register";
@@ -70,15 +67,6 @@ internal static class RoomRegisterBuilder
             return null;
         }
 
-        var go = world.CreateObject("CustomerLine");
-        var controls = new Transform[points.Count];
-        for (int i = 0; i < points.Count; i++)
-        {
-            controls[i] = world.CreateObject("Point" + i, go.Transform).Transform;
-            controls[i].Position = points[i] + new Vector3(0f, LineLift, 0f);
-        }
-
-        var line = go.AddComponent(new LineRenderer { Width = 0.08f, Color = QueueColour });
-        return go.AddComponent(new PathPoints { controlPoints = controls, lineRenderer = line });
+        return RoomPieces.QueuePath(world, null, "CustomerLine", points, QueueColour);
     }
 }

@@ -74,6 +74,18 @@ public sealed class RoomThing
     public float PortraitPitch { get; init; }
 
     /// <summary>
+    /// Camera following: the floor window kept around the followed thing in a window wider than
+    /// tall, as [width, depth]; without it a wide window frames the whole 'frame'.
+    /// </summary>
+    public float[]? LandscapeView { get; init; }
+
+    /// <summary>
+    /// Camera following: how far the first view (before the cook moves) may back away to show the
+    /// hinted pad, as a share of the followed view's distance (0 keeps the built-in share).
+    /// </summary>
+    public float FirstViewZoomOut { get; init; }
+
+    /// <summary>
     /// Camera with a frame: the share of the screen's upper half the cook and the hinted pad may
     /// reach, below the hint bar across the top (0 keeps the same margin as the sides).
     /// </summary>

@@ -35,7 +35,10 @@ internal static class RoomWorkerBuilder
     public static readonly Color CookShirt = new(0.95f, 0.95f, 0.92f);
     public static readonly Color OfficeShirt = new(0.55f, 0.36f, 0.62f);
 
-    public static CharacterSpawner? Build(World world, RoomWorkers? data, MainHall? hall, Kitchen? kitchen, GameSettings gameSettings, UpgradeSettings upgradeSettings, string source)
+    public const string COOK_HOLDER_NAME = "KitchenStaff";
+
+    /// <param name="kitchenStation">The stove's object: the cooks belong to it, so they show only once the kitchen is open.</param>
+    public static CharacterSpawner? Build(World world, RoomWorkers? data, MainHall? hall, Kitchen? kitchen, GameSettings gameSettings, UpgradeSettings upgradeSettings, string source, Transform? kitchenStation = null)
     {
         string where = $"{source}: workers";
         if (data is null)
@@ -99,9 +102,11 @@ internal static class RoomWorkerBuilder
 
         var cookStart = RoomPieces.Point(data.CookStart, new Vector3(-4.6f, 0f, 3.2f), where, "cookStart");
         var cookShirt = RoomPieces.Colour(data.CookColor, CookShirt, where, "cookColor");
+        var cookHolder = world.CreateObject(COOK_HOLDER_NAME);
+        cookHolder.Transform.SetParent(kitchenStation, worldPositionStays: true);
         for (int i = 0; i < cooks; i++)
         {
-            var go = Figure(world, COOK_NAME + (i + 1), null, cookStart, cookShirt, CharacterType.OtherWorker, speed, 1, gameSettings, upgradeSettings);
+            var go = Figure(world, COOK_NAME + (i + 1), cookHolder.Transform, cookStart, cookShirt, CharacterType.OtherWorker, speed, 1, gameSettings, upgradeSettings);
             go.AddComponent(new CookWorker { gameSettings = gameSettings, upgradeSettings = upgradeSettings });
             var wander = go.AddComponent(new CookWanderIdle { wayPointType = WayPointType.Kitchen, wayPointHandler = kitchen?.wayPointHandler });
             go.AddComponent(new StateManager { initialState = wander });

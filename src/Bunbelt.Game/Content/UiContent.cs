@@ -231,11 +231,14 @@ public static class UiContent
                 maxWidth = c.warningMaxWidth,
             });
 
-            var orderObject = b.Rect("DeliveryOrder", go.Transform, new UiPlacement(new(0.5f, 0f), new(0.5f, 0f), Vector2.Zero, warningSize));
+            // A rider's order: a rounded bubble with the food's icon and how many are still wanted.
+            var orderSize = new Vector2(warningSize.Y * 2.1f, warningSize.Y);
+            var orderObject = b.Rect("DeliveryOrder", go.Transform, new UiPlacement(new(0.5f, 0f), new(0.5f, 0f), Vector2.Zero, orderSize));
             var orderGroup = orderObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
-            var orderIcon = b.Image(b.Rect("Icon", orderObject.Transform, new UiPlacement(new(0f, 0.5f), new(0f, 0.5f), new(12f, 0f), new(warningSize.Y - 16f, warningSize.Y - 16f))), Color.White, 0f, raycast: false);
-            var orderCount = b.Label("Count", orderObject.Transform, new UiPlacement(new(1f, 0.5f), new(1f, 0.5f), new(-12f, 0f), new(warningSize.X - warningSize.Y - 24f, warningSize.Y)),
-                "", screens.fontSizes.body, palette.CardText, bold: true);
+            b.Image(b.Rect("Background", orderObject.Transform, UiContentBuilder.Fill), palette.WarningBack, orderSize.Y * 0.5f, raycast: false);
+            var orderIcon = b.Image(b.Rect("Icon", orderObject.Transform, new UiPlacement(new(0f, 0.5f), new(0f, 0.5f), new(12f, 0f), new(orderSize.Y - 16f, orderSize.Y - 16f))), Color.White, 0f, raycast: false);
+            var orderCount = b.Label("Count", orderObject.Transform, new UiPlacement(new(1f, 0.5f), new(1f, 0.5f), new(-12f, 0f), new(orderSize.X - orderSize.Y - 24f, orderSize.Y)),
+                "", screens.fontSizes.warning, palette.CardText, bold: true);
             var order = orderObject.AddComponent(new DeliveryOrderUI { icon = orderIcon, txtCount = orderCount });
 
             return go.AddComponent(new CharacterCanvas

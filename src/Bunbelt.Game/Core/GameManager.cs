@@ -30,6 +30,9 @@ public class GameManager : SingletonMono<GameManager>
     private readonly RegistryEntry<InterstitialAdWarningUI> _interstitialAdWarningUI = new(RegistryScope.Scene);
     private readonly RegistryEntry<AnalyticsEventManager> _analyticsEventManager = new(RegistryScope.RegistryObject);
     private readonly RegistryEntry<WorkerTaskManager> _workerTaskManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<TutorialCanvas> _tutorialCanvas = new(RegistryScope.Scene);
+    private readonly RegistryEntry<DeliveryManager> _deliveryManager = new(RegistryScope.RegistryObject);
+    private readonly RegistryEntry<DeliveryArea> _deliveryArea = new(RegistryScope.Scene);
 
     public TaskManager? TaskManager => _taskManager.Get(this);
 
@@ -74,6 +77,15 @@ public class GameManager : SingletonMono<GameManager>
 
     /// <summary>Which general worker does which task, in the registry's own tree.</summary>
     public WorkerTaskManager? WorkerTaskManager => _workerTaskManager.Get(this);
+
+    /// <summary>The hint on screen, pointer and words: the first active one in the scene.</summary>
+    public TutorialCanvas? TutorialCanvas => _tutorialCanvas.Get(this);
+
+    /// <summary>The delivery riders' queue, in the registry's own tree.</summary>
+    public DeliveryManager? DeliveryManager => _deliveryManager.Get(this);
+
+    /// <summary>Where riders come in, take their orders and leave: the first active one in the scene.</summary>
+    public DeliveryArea? DeliveryArea => _deliveryArea.Get(this);
 
     protected override void OnAwake()
     {

@@ -230,7 +230,7 @@ public static class GeneralMethods
     {
         // Shuffled in place: the same order a shuffled copy would give, without a new array on every search.
         var tables = GetArray<TTable>();
-        ShuffleInPlace(tables, random ?? Random.Shared);
+        ShuffleInPlace(tables, random ?? GameRandom.Random);
         for (int i = 0; i < tables.Length; i++)
         {
             var table = tables[i];
@@ -402,7 +402,7 @@ public static class GeneralMethods
     public static PuzzlePieceType GetRandomType(List<PuzzlePieceType> types, Random? random = null)
     {
         ArgumentNullException.ThrowIfNull(types);
-        return types[(random ?? Random.Shared).Next(types.Count)];
+        return types[(random ?? GameRandom.Random).Next(types.Count)];
     }
 
     /// <summary>The mean position of a non-empty list of transforms.</summary>
@@ -421,7 +421,7 @@ public static class GeneralMethods
     /// <summary>0 … size−1 in random order without repetition; empty for a size of 0 or less.</summary>
     public static List<int> GetRandomizedIndexes(int size, Random? random = null)
     {
-        random ??= Random.Shared;
+        random ??= GameRandom.Random;
         var pool = new List<int>(Math.Max(size, 0));
         for (int i = 0; i < size; i++)
         {
@@ -492,7 +492,7 @@ public static class GeneralMethods
     public static T[] ShuffleArray<T>(T[] array, Random? random = null)
     {
         ArgumentNullException.ThrowIfNull(array);
-        random ??= Random.Shared;
+        random ??= GameRandom.Random;
         var copy = (T[])array.Clone();
         for (int i = copy.Length - 1; i >= 1; i--)
         {
@@ -530,7 +530,7 @@ public static class GeneralMethods
     /// <summary>A point drawn around <paramref name="center"/>: each axis moves by a uniform draw in ±diameter/2 times the axis.</summary>
     public static Vector3 GetRandomVector(Vector3 center, float diameter, Vector3 axis, Random? random = null)
     {
-        random ??= Random.Shared;
+        random ??= GameRandom.Random;
         float half = diameter / 2f;
         float r1 = ((random.NextSingle() * 2f) - 1f) * half;
         float r2 = ((random.NextSingle() * 2f) - 1f) * half;
@@ -553,7 +553,7 @@ public static class GeneralMethods
             throw new ArgumentException($"The enum {typeof(T).Name} has no values to draw from.", nameof(T));
         }
 
-        return values[(random ?? Random.Shared).Next(values.Length)];
+        return values[(random ?? GameRandom.Random).Next(values.Length)];
     }
 
     /// <summary>The first task of that piece type, copied out; otherwise false and an all-zero task.</summary>

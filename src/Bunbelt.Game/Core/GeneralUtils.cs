@@ -68,7 +68,7 @@ public static class GeneralUtils
         Vector3.Distance(pos1 * axis, pos2 * axis);
 
     /// <summary>A vector whose components are each drawn uniformly from [-range, range].</summary>
-    public static Vector3 RandomVector3(float range) => RandomVector3(range, Random.Shared);
+    public static Vector3 RandomVector3(float range) => RandomVector3(range, GameRandom.Random);
 
     public static Vector3 RandomVector3(float range, Random random) => new(
         Draw(range, random),

@@ -14,6 +14,7 @@ public class SettingsClass : BaseMono
     public CustomerSettings customerSettings = new();
     public EconomySettings economySettings = new();
     public UpgradeSettings upgradeSettings = new();
+    public DeliverySettings deliverySettings = new();
 
     /// <summary>Replaces every record with the shipped one from data (a bad file gives that record's defaults).</summary>
     public void LoadFrom(ResourceLoader resources)
@@ -23,5 +24,6 @@ public class SettingsClass : BaseMono
         customerSettings = CustomerSettings.LoadOrDefault(resources);
         economySettings = EconomySettings.LoadOrDefault(resources);
         upgradeSettings = UpgradeSettings.LoadOrDefault(resources);
+        deliverySettings = DeliverySettings.LoadOrDefault(resources);
     }
 }

@@ -53,7 +53,7 @@ public static class EconomySettingsValidator
 
             for (int level = 0; level < data.prices.Length; level++)
             {
-                data.prices[level] = check.InRange(data.prices[level], 1, (int)MaxMoney, DataCheck.Index(path + ".prices", level), 1);
+                data.prices[level] = check.InRange(data.prices[level], 1, (int)MaxMoney, DataCheck.Index(path + ".prices", level), NeighbourPrice(data.prices, level));
             }
 
             if (data.prices.Length < UpgradeSettings.LEVEL_TABLE_LENGTH)
@@ -75,6 +75,28 @@ public static class EconomySettingsValidator
             var food = settings.foodPriceDatas[i];
             food.banknoteCount = check.InRange(food.banknoteCount, 1, MaxBanknotes, DataCheck.Index("$.foodPriceDatas", i) + ".banknoteCount", 1);
         }
+    }
+
+    /// <summary>
+    /// A bad upgrade price takes the level before's (already checked), or for the first level the
+    /// next usable one: a near price keeps the upgrade's place in the economy, where 1 would give it away.
+    /// </summary>
+    private static int NeighbourPrice(int[] prices, int level)
+    {
+        if (level > 0)
+        {
+            return prices[level - 1];
+        }
+
+        for (int i = 1; i < prices.Length; i++)
+        {
+            if (prices[i] is >= 1 and <= (int)MaxMoney)
+            {
+                return prices[i];
+            }
+        }
+
+        return 1;
     }
 
     private static void Prices(float[] prices, string path, float fallback, DataCheck check)

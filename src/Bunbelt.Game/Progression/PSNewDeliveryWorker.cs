@@ -3,10 +3,7 @@ using Bunbelt.Game.Core;
 
 namespace Bunbelt.Game.Progression;
 
-/// <summary>
-/// Adds a delivery worker <see cref="initDelay"/> seconds after the purchase. The restaurant has
-/// no delivery riders yet, so for now it says so in the log and adds nobody.
-/// </summary>
+/// <summary>Brings one more delivery rider <see cref="initDelay"/> seconds after the purchase.</summary>
 public class PSNewDeliveryWorker : BaseMono, IPurchaseComplete
 {
     public float initDelay;
@@ -15,5 +12,14 @@ public class PSNewDeliveryWorker : BaseMono, IPurchaseComplete
 
     public void PurchaseSpotComplete() => GeneralUtils.Delay(World, initDelay, _spawn ??= Spawn);
 
-    private void Spawn() => Log.Warning($"PSNewDeliveryWorker '{Name}': the registry has no delivery manager; no delivery worker is added");
+    private void Spawn()
+    {
+        if (GameManager.TryGetInstance(World, out var registry) && registry.DeliveryManager is { } manager)
+        {
+            manager.SpawnNewWorker();
+            return;
+        }
+
+        Log.Warning($"PSNewDeliveryWorker '{Name}': the registry has no delivery manager; no delivery worker is added");
+    }
 }

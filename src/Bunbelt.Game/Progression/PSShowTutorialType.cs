@@ -4,13 +4,10 @@ using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Progression;
 
-/// <summary>
-/// Shows a hint in a given form <see cref="initialDelay"/> seconds after the purchase. The
-/// hints cannot take a form yet, so for now it says so in the log and shows nothing.
-/// </summary>
+/// <summary>Shows a hint in a given form <see cref="initialDelay"/> seconds of game time after the purchase.</summary>
 public class PSShowTutorialType : BaseMono, IPurchaseComplete
 {
-    public ITutorialUnit? tutorialUnit;
+    public TutorialUnit? tutorialUnit;
     public TutorialType tutorialType;
     public float initialDelay = 0.5f;
 
@@ -18,6 +15,14 @@ public class PSShowTutorialType : BaseMono, IPurchaseComplete
 
     public void PurchaseSpotComplete() => GeneralUtils.Delay(World, initialDelay, _show ??= Show);
 
-    private void Show() =>
-        Log.Warning($"PSShowTutorialType '{Name}': no tutorial shows the form {tutorialType} yet; nothing is shown");
+    private void Show()
+    {
+        if (tutorialUnit is null)
+        {
+            Log.Warning($"PSShowTutorialType '{Name}': no tutorial is set; nothing is shown");
+            return;
+        }
+
+        tutorialUnit.Show(tutorialType, null);
+    }
 }

@@ -14,8 +14,9 @@ namespace Bunbelt.Game.Progression;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    Converters = [typeof(ColorJsonConverter)])]
+    Converters = [typeof(ColorJsonConverter), typeof(Bunbelt.Game.Core.Vector2JsonConverter)])]
 [JsonSerializable(typeof(CustomerSettings))]
+[JsonSerializable(typeof(DeliverySettings))]
 [JsonSerializable(typeof(EconomySettings))]
 [JsonSerializable(typeof(UpgradeSettings))]
 [JsonSerializable(typeof(XPData))]

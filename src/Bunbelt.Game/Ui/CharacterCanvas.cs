@@ -124,6 +124,9 @@ public class CharacterCanvas : BaseComponent
 
     public void HideDeliveryUI() => FadeDelivery(1f, 0f);
 
+    /// <summary>Writes a rider's order into its bubble: the food it wants and how many are still wanted.</summary>
+    public void SetDeliveryUI(OrderData order) => fields.deliveryOrderUI?.SetOrder(order);
+
     protected override void Start()
     {
         if (fields.txtMoneyGain is { } text)

@@ -40,6 +40,7 @@ public partial class WindowBenchTests
         var lines = outcome.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Collection(
             lines,
+            opened => Assert.Matches(RenderLine("opened"), opened),
             room => Assert.Matches(RenderLine("room"), room),
             level => Assert.Matches(RenderLine("level"), level));
     }

@@ -23,6 +23,12 @@ public class CommandLineParserTests
         { ["fuzz", "--cases", "300", "--seed", "4"], new HostOptions { Command = HostCommand.Fuzz, FuzzCases = 300, Seed = 4 } },
         { ["fuzz", "--kills=1000", "--data-dir", "k"], new HostOptions { Command = HostCommand.Fuzz, FuzzKills = 1000, DataDirectory = "k" } },
         { ["fuzz", "--save-loop", "d"], new HostOptions { Command = HostCommand.Fuzz, SaveLoopDirectory = "d" } },
+        { ["autoplay"], new HostOptions { Command = HostCommand.Autoplay } },
+        {
+            ["autoplay", "--minutes", "2.5", "--speed=20", "--seed", "3", "--data-dir", "a"],
+            new HostOptions { Command = HostCommand.Autoplay, AutoplayMinutes = 2.5f, AutoplaySpeed = 20f, Seed = 3, DataDirectory = "a" }
+        },
+        { ["autoplay", "--window", "--minutes", "1"], new HostOptions { Command = HostCommand.Autoplay, AutoplayWindow = true, AutoplayMinutes = 1f } },
     };
 
     [Theory]
@@ -44,6 +50,13 @@ public class CommandLineParserTests
 
     [Theory]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("'--minutes' applies to autoplay only", "--minutes", "5")]
+    [InlineData("'--window' applies to autoplay only", "demo", "--window")]
+    [InlineData("'--frames' does not apply to autoplay", "autoplay", "--frames", "5")]
+    [InlineData("'--speed' applies to headless autoplay", "autoplay", "--window", "--speed", "2")]
+    [InlineData("'--window' takes no value", "autoplay", "--window=yes")]
+    [InlineData("not '0'", "autoplay", "--minutes", "0")]
+    [InlineData("not 'Infinity'", "autoplay", "--speed", "Infinity")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("'--frames' needs a value", "--frames")]
     [InlineData("'--frames' needs a value", "--frames", "--width", "600")]

@@ -30,12 +30,13 @@ public class ModelMeshesTests
         { "Burger", 0.9f, 1.2f, 0.8f, 1.2f },
         { "Player", 0.8f, 1.3f, 1.6f, 2f },
         { "Customer", 0.8f, 1.3f, 1.4f, 1.8f },
+        { "Scooter", 1.3f, 1.7f, 1.1f, 1.3f },
     };
 
     [Fact]
     public void EveryNamedModelIsInTheLibrary()
     {
-        var expected = s_ingredients.Concat(["Burger", "Player", "Customer", "Bill"]).Order();
+        var expected = s_ingredients.Concat(["Burger", "Player", "Customer", "Bill", "Scooter"]).Order();
         Assert.Equal(expected, ModelMeshes.Names.Order());
     }
 

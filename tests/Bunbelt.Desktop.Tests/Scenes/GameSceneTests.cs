@@ -10,7 +10,7 @@ public class GameSceneTests
     public void APlainRunPlaysTheGameAndEveryNamedSceneCanBeOpened()
     {
         Assert.Equal(DesktopScenes.GameSceneName, DesktopScenes.CreateDefault().Name);
-        Assert.Equal(["game", "demo", "models", "hall", "midgame", "opened"], DesktopScenes.Names);
+        Assert.Equal(["game", "demo", "models", "hall", "midgame", "opened", "opened-staff", "opened-cook"], DesktopScenes.Names);
         Assert.All(DesktopScenes.Names, n => Assert.Equal(n, DesktopScenes.Create(n)!.Name));
     }
 

@@ -55,6 +55,28 @@ public class FloatingJoystickTests
     }
 
     [Fact]
+    public void AStickThatDoesNotFollowThePointerMovesOnlyWithTheTapsHandedToIt()
+    {
+        var (ui, stick) = Build();
+        stick.FollowsPointer = false;
+        var press = ui.Screen(500, 400);
+
+        ui.Pointer(press, held: true);
+        ui.Pointer(press + new Vector2(80, 0), held: true);
+        Assert.False(stick.IsDragging, "the stick read the pointer itself");
+
+        // Handed taps act at once, whichever per-frame hook runs first; outside the zone none starts.
+        stick.TapDown(ui.Screen(500, 1500));
+        Assert.False(stick.IsDragging);
+        stick.TapDown(press);
+        stick.TapHold(press + new Vector2(0, -50));
+        Assert.Equal(new Vector2(0, 0.5f), stick.Direction);
+        stick.TapUp();
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.False(stick.Background!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void APressOutsideTheZoneOrOnABlockingButtonStartsNoDrag()
     {
         var (ui, stick) = Build();

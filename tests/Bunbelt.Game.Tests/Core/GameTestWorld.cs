@@ -17,10 +17,14 @@ public sealed class GameTestWorld : IDisposable
     {
         EventManager.ResetAll();
         LoadSceneActionManager.ResetAll();
+        GameRandom.Random = new Random(Seed);
         World = new World();
         GameWorld.Current = World;
         Log = new LogCapture();
     }
+
+    /// <summary>The restaurant's chances are seeded, so a test that passes once passes every time.</summary>
+    public const int Seed = 11;
 
     public World World { get; }
 
@@ -39,5 +43,6 @@ public sealed class GameTestWorld : IDisposable
         }
 
         GameWorld.Platform = null;
+        GameRandom.Random = Random.Shared;
     }
 }

@@ -9,6 +9,9 @@ public static class SaveFixtures
 {
     public static readonly string[] Stages = ["fresh", "mid-level", "level-won"];
 
+    /// <summary>Saves of a grown restaurant: part way and wholly bought.</summary>
+    public static readonly string[] GrownStages = ["grown-midgame", "grown-opened"];
+
     public static string Folder(string stage) =>
         Path.Combine(Path.GetDirectoryName(RepositoryData.Folder)!, "tests", "Bunbelt.Game.Tests", "Core", "Fixtures", stage);
 

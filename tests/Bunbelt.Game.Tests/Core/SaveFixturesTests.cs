@@ -44,4 +44,51 @@ public class SaveFixturesTests
         using var log = new LogCapture();
         Assert.Equal(0, new SaveDataLimits().Apply(written.Data, stage));
     }
+
+    public static TheoryData<string, bool[], int, float> GrownStages => new()
+    {
+        // stage, the areas open, the tables open, the balance at quit
+        { "grown-midgame", [true, false, false, false], 7, 112f },
+        { "grown-opened", [true, true, true, true], 16, -1f },
+    };
+
+    /// <summary>
+    /// Saves of a grown restaurant, written by the build that first had the whole layout: the
+    /// areas, rooms, tables, register, balance and what lay on the counters and floors come back
+    /// as they were, and the next save writes the same layout again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GrownStages))]
+    public void AKeptSaveOfAGrownRestaurantComesBackWhole(string stage, bool[] areas, int tables, float balance)
+    {
+        using var folder = new TempDataFolder();
+        SaveFixtures.CopyTo(stage, folder.Path);
+        var kept = SaveFileReader.Read(folder.SaveFilePath).Data!;
+        string heldBefore = File.ReadAllText(Path.Combine(folder.Path, "held.json"));
+        using (var game = new GameSceneFixture(folder.OpenPlatform()))
+        {
+            var save = game.Build.SaveManager;
+            Assert.False(save.IsFirstRun || save.LoadedFromBackup, $"{stage}: the kept save was not loaded as it is");
+            Assert.Empty(game.Log.Warnings);
+            var environment = game.Build.Progression.Environment;
+            Assert.Equal(areas, environment.areas.Select(a => a.area!.ActiveSelf));
+            Assert.Equal(tables, environment.allTables.Count(t => t!.GameObject.ActiveSelf));
+            Assert.True(environment.register!.ActiveSelf);
+            float money = Bunbelt.Game.Restaurant.Stations.SourceActionManager.GetCurrentSource(game.Build.Restaurant.Money!);
+            if (balance >= 0f)
+            {
+                Assert.Equal(balance, money);
+            }
+
+            game.World.NotifyApplicationQuit();
+        }
+
+        var written = SaveFileReader.Read(folder.SaveFilePath).Data!;
+        Assert.Equal(kept.openedAreas, written.openedAreas);
+        Assert.Equal(kept.openedRooms, written.openedRooms);
+        Assert.Equal(kept.openedTables, written.openedTables);
+        Assert.Equal(kept.activePurchaseSpots, written.activePurchaseSpots);
+        Assert.Equal(kept.totalXPGained, written.totalXPGained);
+        Assert.Equal(heldBefore, File.ReadAllText(Path.Combine(folder.Path, "held.json")));
+    }
 }

@@ -34,6 +34,10 @@ public sealed class NamedDataFaultTests(DataFolderCopy copy) : IClassFixture<Dat
         { "settings/economy_settings.json", "$.purchaseSpotPrices.tables[0]", Zero, "settings/economy_settings.json: $.purchaseSpotPrices.tables[0]: 0 must be above 0; using 10" },
         { "scene/game.json", "$.targetFrameRate", Zero, "scene/game.json: $.targetFrameRate: 0 is outside 1 to 1000; using 60" },
         { "scene/game.json", "$.targetFrameRate", Negative, "scene/game.json: $.targetFrameRate: -60 is outside 1 to 1000; using 60" },
+        { "settings/delivery_settings.json", "$.orderItemRange[0]", Zero, "settings/delivery_settings.json: $.orderItemRange[0]: 0 is outside 1 to 50; using 1" },
+        { "settings/delivery_settings.json", "$.deliveryComeBackTimeRange[1]", Negative, "settings/delivery_settings.json: $.deliveryComeBackTimeRange[1]: -14 is outside 1 to 600; using 14" },
+        { "scene/room.json", "$.delivery.queue", EmptyList, "scene/room: delivery: field 'queue' needs at least 2 points, it has 0; riders queue on a straight line from behind the tray to the entry" },
+        { "scene/room.json", "$.delivery.capacity", Negative, "scene/room: delivery: field 'capacity' is -12; it must be 1 to 40, so 12 is used" },
         { "states/AllLevels.json", "$", DeleteFile, "states/AllLevels.json: $: no scene set can be loaded from it; using the game's built-in scene sets" },
         { "states/AllGameStateDataSo.json", "$.allGameStates", EmptyList, "states/AllGameStateDataSo.json: $.allGameStates: no entry has the id GameStateStart, which the game switches to; using" },
     };

@@ -1,4 +1,6 @@
+using Bunbelt.Engine.Input;
 using Bunbelt.Game.Input;
+using Bunbelt.Game.Tests.Ui;
 using Bunbelt.Game.Ui;
 
 namespace Bunbelt.Game.Tests.Input;
@@ -48,17 +50,18 @@ public class TapDispatcherTests
         using var t = new InputTestWorld(touch: true);
         t.Add(new InputHandler());
 
-        // The host reads the first touch alone: while the first finger stays down a second one
-        // landing and dragging elsewhere leaves the pointer where the first finger is.
-        t.Frame(300f, 300f, true);
-        for (int i = 0; i < 4; i++)
-        {
-            t.Frame(300f, 300f, true);
-        }
+        // A second finger lands and drags elsewhere while the first stays still, then stays
+        // down after the first lifts: the dispatcher hears the first finger alone.
+        var input = t.World.Input;
+        var first = new TouchPoint(1, new(300f, 300f));
+        TouchFrame(t, first);
+        TouchFrame(t, first, new TouchPoint(2, new(700f, 900f)));
+        TouchFrame(t, first, new TouchPoint(2, new(900f, 900f)));
+        TouchFrame(t, new TouchPoint(2, new(950f, 900f)));
+        TouchFrame(t, new TouchPoint(2, new(990f, 900f)));
 
-        t.Frame(300f, 300f, false);
-
-        Assert.Equal("down still still still still up", string.Join(' ', t.Raised));
+        Assert.Equal("down still still up", string.Join(' ', t.Raised));
+        Assert.Equal(new(300f, 300f), input.PointerPosition);
     }
 
     [Fact]
@@ -78,5 +81,12 @@ public class TapDispatcherTests
         }
 
         Assert.Equal("down up", string.Join(' ', t.Raised));
+    }
+
+    private static void TouchFrame(InputTestWorld t, params TouchPoint[] touches)
+    {
+        t.World.Input.SetTouches(touches);
+        t.World.Step(UiTestWorld.Dt);
+        t.World.Input.EndFrame();
     }
 }

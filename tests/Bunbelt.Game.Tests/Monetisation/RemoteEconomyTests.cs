@@ -100,7 +100,9 @@ public class RemoteEconomyTests
         }
 
         // What each key owns, replaced only when its value was taken.
-        Assert.Equal(json.Contains("PLAYER_SPEED", StringComparison.Ordinal) && applied ? [5, 6, 7, 8, 9] : new[] { 1, 1, 2, 2, 3 }, economy.upgradePriceDatas.First(d => d.type == UpgradeButtonType.PlayerSpeed).prices);
+        var authored = EconomySettings.LoadOrDefault(new Bunbelt.Engine.Resources.ResourceLoader(RepositoryData.Folder));
+        int[] FirstPlayerSpeedList(EconomySettings e) => e.upgradePriceDatas.First(d => d.type == UpgradeButtonType.PlayerSpeed).prices;
+        Assert.Equal(json.Contains("PLAYER_SPEED", StringComparison.Ordinal) && applied ? [5, 6, 7, 8, 9] : FirstPlayerSpeedList(authored), FirstPlayerSpeedList(economy));
         Assert.Equal(json.Contains("START_MONEY", StringComparison.Ordinal) && applied ? 250f : 30f, game.Build.Restaurant.EconomyManager.CurrentMoney());
         Assert.Equal(json.Contains("REWARDED", StringComparison.Ordinal) && applied ? 30f : 120f, rewarded.durationUpgradeRemaining);
         Assert.Equal(10f, economy.GetPurchaseSpotPrice(PurchaseSpotType.Table, 0));

@@ -141,6 +141,32 @@ public sealed class HeldStationsSaveTests : IDisposable
         }
     }
 
+    /// <summary>Regression: bills a paying customer had not yet thrown were lost when the game quit.</summary>
+    [Fact]
+    public void BillsACustomerHasPaidButNotYetThrownAreOnTheirPileAfterARestart()
+    {
+        int thrownBeforeQuit;
+        using (var game = Start())
+        {
+            game.OpenFirstHall();
+            var point = Drop(game, "DropRegister");
+            var customer = game.Build.Restaurant.CustomerPool.poolingPattern!.PullObjFromPool(System.Numerics.Vector3.One).GetComponent<Customer>()!;
+            customer.Transform.Position = point.Transform.Position + new System.Numerics.Vector3(0f, 0f, -1f);
+            customer.DropCash(12, 12);
+            game.Step(4);
+            thrownBeforeQuit = point.Transform.ChildCount;
+            Assert.Equal(12 - thrownBeforeQuit, point.BillsOnTheWay);
+            game.World.NotifyApplicationQuit();
+        }
+
+        Assert.InRange(thrownBeforeQuit, 1, 11);
+        using (var game = Start())
+        {
+            Assert.Equal(12, Drop(game, "DropRegister").Transform.ChildCount);
+            Assert.Equal(0, Drop(game, "DropRegister").BillsOnTheWay);
+        }
+    }
+
     public static TheoryData<string, string[]> BadEntries => new()
     {
         // an entry of held.json, what the log must name

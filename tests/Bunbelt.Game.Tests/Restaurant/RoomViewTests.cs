@@ -38,10 +38,11 @@ public sealed class RoomViewTests
         return rows;
     }
 
-    // The first view of a tall window showed the cook alone: the pad the hint names started off screen.
+    // The first view of a tall window showed the cook alone: the pad the hint names started off
+    // screen. Then it backed away until the room's whole width showed, and the cook was tiny.
     [Theory]
     [MemberData(nameof(Windows))]
-    public void TheFirstViewShowsTheCookAndThePuzzlePadWithItsLabel(int width, int height)
+    public void TheFirstViewShowsTheCookUpCloseAndTheWayToThePuzzlePadWithItsLabel(int width, int height)
     {
         using var game = new GameTestWorld();
         var room = BuildRoom(game.World, width, height);
@@ -50,7 +51,17 @@ public sealed class RoomViewTests
             game.World.Step(1f / 60f);
         }
 
-        AssertInView(room, width, height, $"{width}x{height}, first view", goalInView: true);
+        // A tall window leans towards the pad and shows its label; a wide one shows it whole.
+        string view = $"{width}x{height}, first view";
+        AssertInView(room, width, height, view, goalInView: width > height);
+        AssertLabelOnScreen(room.Camera!, room.Framing!.Goal!, width, height, view);
+
+        // Close enough to show the cook and its neighbours, not the whole room: a metre at the cook
+        // spans a good share of the window's shorter side (the room's whole width gave a tall window 53 px in 960).
+        var cam = room.Camera!;
+        var cook = room.Player!.Transform.Position;
+        float metre = cam.WorldToScreenPoint(cook + new Vector3(0.5f, 0f, 0f)).X - cam.WorldToScreenPoint(cook - new Vector3(0.5f, 0f, 0f)).X;
+        Assert.True(metre >= Math.Min(width, height) / (width > height ? 12f : 9.5f), $"{view}: a metre at the cook spans only {metre:0} px");
     }
 
     // The tall view followed the cook off the bottom-right of the screen and cut labels at its sides.

@@ -11,16 +11,8 @@ namespace Bunbelt.Game.Tests.Restaurant;
 public class WorkerRoadTests
 {
     /// <summary>A game whose save has <paramref name="workerCount"/> hired workers, restarted from it.</summary>
-    internal static GameSceneFixture WithHiredWorkers(TempDataFolder folder, int workerCount)
-    {
-        using (var first = new GameSceneFixture(folder.OpenPlatform()))
-        {
-            first.Build.SaveManager.saveData.workerCount = workerCount;
-            first.World.NotifyApplicationQuit();
-        }
-
-        return new GameSceneFixture(folder.OpenPlatform());
-    }
+    internal static GameSceneFixture WithHiredWorkers(TempDataFolder folder, int workerCount) =>
+        SavedGame.Restarted(folder, save => save.workerCount = workerCount);
 
     internal static List<GameObject> ShownWorkers(GameSceneFixture game)
     {
@@ -47,12 +39,23 @@ public class WorkerRoadTests
         Assert.Equal(5, hall.WorkerSpawner!.holderCafeWorkers!.ChildCount);
 
         game.OpenFirstHall();
+        RunsOnItsOwnForTenMinutes(game);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>
+    /// Shows the register worker, puts the cook out of the way by the door and feeds only the
+    /// kitchen, as the cook's pieces would, for ten minutes of game: the staff must serve and
+    /// clean on their own, and the balance never falls.
+    /// </summary>
+    internal static void RunsOnItsOwnForTenMinutes(GameSceneFixture game)
+    {
+        var hall = game.Build.Restaurant;
 
         // The register worker stands hidden until something shows it, as a purchase would.
         var registerWorker = game.World.FindObjectOfType<RegisterWorker>(includeInactive: true)!;
         registerWorker.GameObject.SetActive(true);
 
-        // The cook is out of the way, by the door; only the kitchen is fed, as the cook's pieces would.
         game.PlaceOnFloor(new System.Numerics.Vector3(-5.5f, 0f, -4.5f));
         var kitchen = hall.Kitchen!;
         int served = 0, cleaned = 0;
@@ -92,7 +95,6 @@ public class WorkerRoadTests
         Assert.True(cleaned >= 50, $"only {cleaned} tables were cleaned in ten minutes");
         Assert.True(floor >= floorAtStart, $"the money on the floor went from {floorAtStart} to {floor}");
         Assert.True(balance + floor > balanceAtStart + floorAtStart + (served * 2), $"the money went from {balanceAtStart} + {floorAtStart} on the floor to {balance} + {floor} for {served} served");
-        Assert.Empty(game.Log.Errors);
     }
 
     private static float FloorMoney(Content.RestaurantBuild hall)

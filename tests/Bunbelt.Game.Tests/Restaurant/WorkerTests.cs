@@ -17,14 +17,7 @@ public class WorkerTests
     /// <summary>The hall opened, with <paramref name="hired"/> workers hired in the save and the cook out of the way by the door.</summary>
     private static GameSceneFixture Hall(TempDataFolder folder, int hired, int capacityLevel = 0, string? dataFolder = null)
     {
-        using (var first = new GameSceneFixture(folder.OpenPlatform(), dataFolder: dataFolder))
-        {
-            first.Build.SaveManager.saveData.workerCount = hired;
-            first.Build.SaveManager.saveData.employeeCapacityLevel = capacityLevel;
-            first.World.NotifyApplicationQuit();
-        }
-
-        var game = new GameSceneFixture(folder.OpenPlatform(), dataFolder: dataFolder);
+        var game = SavedGame.Restarted(folder, save => (save.workerCount, save.employeeCapacityLevel) = (hired, capacityLevel), dataFolder);
         game.OpenFirstHall();
         game.PlaceOnFloor(new Vector3(-5.5f, 0f, -4.5f));
         return game;
@@ -129,8 +122,10 @@ public class WorkerTests
             idle.timer = idle.checkPeriod - (Dt / 2f);
         }
 
+        // Where the wandering left each worker is drawn at random, so the walk to the table takes
+        // a varying time; the claim must hold on every frame until the table is clean.
         var tasks = game.Build.Restaurant.WorkerTaskManager;
-        for (int frame = 0; frame < (int)(4f / Dt); frame++)
+        for (int frame = 0; frame < (int)(20f / Dt) && table.isTableDirty; frame++)
         {
             game.Step();
             int claims = workers.Count(w => w.GetComponent<CleaningTables>()!.ClaimedTable == table);
@@ -199,7 +194,7 @@ public class WorkerTests
     [Theory]
     [InlineData(0, 2)]
     [InlineData(3, 5)]
-    [InlineData(5, 7)]
+    [InlineData(5, 8)]
     public void ALoadedWorkerCarriesTheCapacityOfItsSavedLevel(int level, int capacity)
     {
         using var folder = new TempDataFolder();
@@ -212,6 +207,11 @@ public class WorkerTests
     public void ACookTurnsToItsWayPointsFacingAtEachStop()
     {
         using var game = new GameSceneFixture();
+        var cooks = game.World.FindObjectsOfType<CookWorker>(includeInactive: true);
+        Assert.Equal(2, cooks.Count);
+        Assert.All(cooks, c => Assert.False(c.GameObject.ActiveInHierarchy, "a cook stands in the kitchen before it is bought"));
+        game.OpenFirstHall();
+        Assert.All(cooks, c => Assert.True(c.GameObject.ActiveInHierarchy, "the cooks come with the kitchen"));
         var handler = game.Build.Restaurant.KitchenArea!.wayPointHandler!;
         var facing = MathUtil.FromEulerDegrees(0f, 90f, 0f);
         foreach (var point in handler.wayPoints)

@@ -26,19 +26,32 @@ internal sealed class GameSceneFixture : IDisposable
     /// <summary>Where drags on the joystick start: the lower half of the screen, under no other UI.</summary>
     public static readonly Vector2 StickCentre = new(540f, 1500f);
 
-    public GameSceneFixture(GamePlatform? platform = null, int seed = 11, string? dataFolder = null)
+    /// <param name="hints">
+    /// Whether the first-run hints show. Off, every hint counts as shown already, so a scenario
+    /// about something else is not held by a frozen cook and a camera visit at its start.
+    /// </param>
+    public GameSceneFixture(GamePlatform? platform = null, int seed = 11, string? dataFolder = null, bool hints = false)
     {
         EventManager.ResetAll();
         SourceActionManager.ResetAll();
         LoadSceneActionManager.ResetAll();
         UiActionManager.ResetAll();
         PuzzleRandom.Random = new Random(seed);
+        GameRandom.Random = new Random(seed);
         Log = new LogCapture();
         World = new World();
         World.Screen.Width = 1080;
         World.Screen.Height = 1920;
         World.Time.FixedDeltaTime = Dt;
         Build = GameSceneContent.Build(World, platform, new ResourceLoader(dataFolder ?? RepositoryData.Folder));
+        if (!hints)
+        {
+            foreach (var unit in Build.Tutorials.Handler.tutorialUnits)
+            {
+                unit.isShown = true;
+            }
+        }
+
         Step();
     }
 
@@ -228,6 +241,7 @@ internal sealed class GameSceneFixture : IDisposable
     public void Dispose()
     {
         PuzzleRandom.Random = Random.Shared;
+        GameRandom.Random = Random.Shared;
         Log.Dispose();
         EventManager.ResetAll();
         SourceActionManager.ResetAll();

@@ -56,8 +56,8 @@ public class ProgressionRunTests
         }
 
         game.StepSeconds(2f);
-        Assert.Equal(24, bought.Count);
-        Assert.Equal(10650f, spent);
+        Assert.Equal(30, bought.Count);
+        Assert.Equal(12035f, spent);
         Assert.All(env.areas, a => Assert.True(a.area!.ActiveSelf, "every area opens"));
         Assert.All(env.areas, a => Assert.All(a.intersections, w => Assert.False(w!.ActiveSelf)));
         Assert.All(env.rooms, r => Assert.True(r!.ActiveSelf));
@@ -65,20 +65,17 @@ public class ProgressionRunTests
         Assert.True(env.register!.ActiveSelf);
         Assert.All(env.savedGameobjects, o => Assert.True(o!.ActiveSelf));
         Assert.True(game.Build.Settings.customerSettings.customersEnabled);
-        for (int i = 24; i < 30; i++)
-        {
-            Assert.False(env.allPurchaseSpots[i]!.GameObject.ActiveSelf, "delivery riders wait for their staff");
-        }
+        Assert.Equal(6, game.Build.Restaurant.Delivery!.Manager.allWorkers.Count);
 
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
-    /// <summary>The first open spot in the environment's order that is not a delivery rider's.</summary>
+    /// <summary>The first open spot in the environment's order.</summary>
     internal static PurchaseSpotNew? NextOpen(Bunbelt.Game.Progression.Environment env)
     {
         for (int i = 0; i < env.allPurchaseSpots.Length; i++)
         {
-            if (env.allPurchaseSpots[i] is { isEnabled: true } spot && spot.GameObject.ActiveSelf && !spot.IsCompleting && spot.data.type != PurchaseSpotType.DeliveryWorker)
+            if (env.allPurchaseSpots[i] is { isEnabled: true } spot && spot.GameObject.ActiveSelf && !spot.IsCompleting)
             {
                 return spot;
             }

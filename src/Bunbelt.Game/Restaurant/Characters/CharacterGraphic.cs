@@ -16,12 +16,12 @@ public class CharacterGraphic : BaseMono
     public bool setRandomModel;
 
     /// <summary>Draws the random body; a test or a seeded scene may swap it for its own.</summary>
-    public Random random = Random.Shared;
+    public Random? random;
 
     public void SetRandomModel()
     {
         int count = models?.Length ?? 0;
-        SetModelWitIndex(count > 0 ? random.Next(count) : 0);
+        SetModelWitIndex(count > 0 ? (random ?? GameRandom.Random).Next(count) : 0);
     }
 
     /// <summary>Shows body <paramref name="randomIndex"/> alone and makes its animator the character's.</summary>

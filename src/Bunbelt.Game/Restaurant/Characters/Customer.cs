@@ -34,13 +34,13 @@ public class Customer : BaseAI
     /// <summary>Its place in the queue, 0 the front.</summary>
     public int customerIndex;
 
-    public Random random = Random.Shared;
+    public Random? random;
 
     private PoolingPattern? _poolCollectableMoney;
     private bool _moneyPoolLookedUp;
     private readonly Action<Register, Customer> _lowerIndex;
     private readonly Action _throwNext;
-    private Transform? _dropTarget;
+    private MoneyDropPoint? _dropTarget;
     private int _billsLeft;
     private bool _throwing;
 
@@ -98,7 +98,7 @@ public class Customer : BaseAI
     private void DropCashCo(int min, int max)
     {
         LookUpMoneyPool();
-        int count = random.Next(min, max + 1);
+        int count = (random ?? GameRandom.Random).Next(min, max + 1);
         var target = GeneralMethods.FindClosest<MoneyDropPoint>(Transform.Position, false);
         if (target is null)
         {
@@ -106,8 +106,11 @@ public class Customer : BaseAI
             return;
         }
 
-        _dropTarget = target.Transform;
+        // Bills still owed go where the new ones go; the point keeps count of them until they fly.
+        _dropTarget?.AddBillsOnTheWay(-_billsLeft);
+        _dropTarget = target;
         _billsLeft += count;
+        target.AddBillsOnTheWay(_billsLeft);
         if (!_throwing)
         {
             _throwing = true;
@@ -117,7 +120,7 @@ public class Customer : BaseAI
 
     private void ThrowNextBill()
     {
-        var holder = _dropTarget;
+        var holder = _dropTarget is not null && _dropTarget.IsAlive() ? _dropTarget.Transform : null;
         if (_billsLeft <= 0 || holder is null || !IsAlive())
         {
             StopThrowing();
@@ -133,6 +136,7 @@ public class Customer : BaseAI
         }
 
         _billsLeft--;
+        _dropTarget!.AddBillsOnTheWay(-1);
         var bill = pool.PullObjFromPool(System.Numerics.Vector3.One).Transform;
         bill.Position = throwPivotPoint is not null ? throwPivotPoint.Position : Transform.Position;
         bool full = holder.ChildCount >= GeneralMethods.PILE_MERGE_FROM;
@@ -142,6 +146,11 @@ public class Customer : BaseAI
 
     private void StopThrowing()
     {
+        if (_dropTarget is not null && _dropTarget.IsAlive())
+        {
+            _dropTarget.AddBillsOnTheWay(-_billsLeft);
+        }
+
         _throwing = false;
         _billsLeft = 0;
         _dropTarget = null;

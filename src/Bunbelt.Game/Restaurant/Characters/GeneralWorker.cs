@@ -82,8 +82,13 @@ public class GeneralWorker : BaseAI, ISaveLoad
     {
     }
 
-    // Hidden workers are loaded before they are hired; the capacity is applied again when one shows.
-    protected override void OnEnable() => ApplyCapacity();
+    // Hidden workers are loaded before they are hired; the capacity is applied again when one
+    // shows. A capacity upgrade bought since the load is in the shared base capacity by then.
+    protected override void OnEnable()
+    {
+        _capacity = Math.Max(_capacity, upgradeSettings.workerBaseCapacity);
+        ApplyCapacity();
+    }
 
     private void ApplyCapacity()
     {

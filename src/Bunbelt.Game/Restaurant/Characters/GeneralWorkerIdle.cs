@@ -57,7 +57,7 @@ public class GeneralWorkerIdle : WanderIdle
 
         if (tasks.Count > 0)
         {
-            ApplyTask(tasks[random.Next(tasks.Count)]);
+            ApplyTask(tasks[(random ?? Core.GameRandom.Random).Next(tasks.Count)]);
         }
     }
 
@@ -67,7 +67,7 @@ public class GeneralWorkerIdle : WanderIdle
         SetFields(worker?.AIMover, false, WAIT_MIN, WAIT_MAX);
 
         // Workers made idle together look for work in different frames.
-        timer = random.NextSingle() * checkPeriod;
+        timer = (random ?? Core.GameRandom.Random).NextSingle() * checkPeriod;
         getVenueItemState ??= GetComponent<GetVenueItem>();
         cleaningTablesState ??= GetComponent<CleaningTables>();
         WorkerTaskManager.Of(World)?.RemoveAssignment(Transform);

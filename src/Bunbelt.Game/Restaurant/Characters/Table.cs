@@ -36,7 +36,7 @@ public class Table : StationaryItem, ITableState
 
     public int randomCleanPointIndex;
 
-    public Random random = Random.Shared;
+    public Random? random;
 
     private StationTutorial _cleanHint;
 
@@ -105,7 +105,7 @@ public class Table : StationaryItem, ITableState
             return null;
         }
 
-        randomCleanPointIndex = random.Next(points.Length);
+        randomCleanPointIndex = (random ?? GameRandom.Random).Next(points.Length);
         return points[randomCleanPointIndex];
     }
 

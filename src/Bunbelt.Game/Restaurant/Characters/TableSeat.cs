@@ -18,11 +18,11 @@ public class TableSeat : BaseMono
     /// <summary>Beside the seat: customers walk to one and jump back down to one.</summary>
     public Transform[] seatArrivePoints = [];
 
-    public Random random = Random.Shared;
+    public Random? random;
 
     /// <summary>An arrive point drawn anew each call; the seat itself when it has none.</summary>
     public Transform GetArrivePoint() =>
-        seatArrivePoints is { Length: > 0 } points ? points[random.Next(points.Length)] : Transform;
+        seatArrivePoints is { Length: > 0 } points ? points[(random ?? GameRandom.Random).Next(points.Length)] : Transform;
 
     public void DropSeatItem(GameObject g)
     {

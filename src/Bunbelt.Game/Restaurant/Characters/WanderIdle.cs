@@ -33,7 +33,7 @@ public abstract class WanderIdle : State
     public float waitMaxTime;
     public Vector3 targetPos;
 
-    public Random random = Random.Shared;
+    public Random? random;
 
     private readonly Action _arrived;
     private readonly Action _moveAgain;
@@ -98,7 +98,7 @@ public abstract class WanderIdle : State
         var centre = point.Transform.Position;
         for (int i = 0; i < TARGET_TRIES; i++)
         {
-            targetPos = Core.GeneralMethods.GetRandomVector(centre, point.diameter, new Vector3(1f, 0f, 1f), random);
+            targetPos = Core.GeneralMethods.GetRandomVector(centre, point.diameter, new Vector3(1f, 0f, 1f), random ?? Core.GameRandom.Random);
             targetPos.Y = Transform.Position.Y;
             if (mover.CanMoveToDestination(targetPos))
             {
@@ -114,7 +114,7 @@ public abstract class WanderIdle : State
     /// <summary>Waits a random time of the wait range, then wanders on.</summary>
     public void WaitAndMoveAgain()
     {
-        float wait = waitMinTime + (random.NextSingle() * MathF.Max(waitMaxTime - waitMinTime, 0f));
+        float wait = waitMinTime + ((random ?? GameRandom.Random).NextSingle() * MathF.Max(waitMaxTime - waitMinTime, 0f));
         waitingRoutine = World.Tweens.DelayedCall(wait, _moveAgain).SetTarget(this);
     }
 

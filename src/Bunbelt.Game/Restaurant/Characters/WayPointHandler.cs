@@ -13,7 +13,7 @@ public class WayPointHandler : BaseMono
     /// <summary>The index drawn last.</summary>
     public int randomIndex;
 
-    public Random random = Random.Shared;
+    public Random? random;
 
     /// <summary>A uniformly drawn waypoint; an empty set logs <see cref="MISSING_ERROR"/> and answers none.</summary>
     public WayPoint? GetRandomWayPoint()
@@ -24,7 +24,7 @@ public class WayPointHandler : BaseMono
             return null;
         }
 
-        randomIndex = random.Next(wayPoints.Length);
+        randomIndex = (random ?? GameRandom.Random).Next(wayPoints.Length);
         return wayPoints[randomIndex];
     }
 }

@@ -309,8 +309,8 @@ public class CharacterStack : BaseMono, ISaveLoad
         }
     }
 
-    // Customers come and go with what they bought; only the staff's hands are kept across a restart.
-    private bool IsKept => characterType != CharacterType.Customer;
+    // Customers come and go with what they bought, riders with their orders; only the staff's hands are kept across a restart.
+    private bool IsKept => characterType is not (CharacterType.Customer or CharacterType.DeliveryWorker);
 
     private Transform CreateMissingParent()
     {

@@ -29,7 +29,7 @@ public sealed class MinMaxValue
 
     public float Difference() => maxVal - minVal;
 
-    public float RandomFloat(Random? random = null) => minVal + ((random ?? Random.Shared).NextSingle() * (maxVal - minVal));
+    public float RandomFloat(Random? random = null) => minVal + ((random ?? Core.GameRandom.Random).NextSingle() * (maxVal - minVal));
 
     public int RandomInt(Random? random = null) => (int)RandomFloat(random);
 }

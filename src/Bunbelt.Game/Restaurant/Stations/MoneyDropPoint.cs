@@ -18,6 +18,13 @@ public class MoneyDropPoint : BaseMono, ISaveLoad
 
     // Loaded at start-up, laid out at Start once the pools are filled.
     private List<SaveHeldItem>? _savedBills;
+    private int _billsOnTheWay;
+
+    /// <summary>Bills customers have still to throw here: paid for, not yet in the air. A quit keeps them with the pile.</summary>
+    public int BillsOnTheWay => _billsOnTheWay;
+
+    /// <summary>A customer owes this point more bills (or fewer, as it throws them or gives up); never below none.</summary>
+    public void AddBillsOnTheWay(int count) => _billsOnTheWay = Math.Max(0, _billsOnTheWay + count);
 
     public void PriceUpdate(float value)
     {

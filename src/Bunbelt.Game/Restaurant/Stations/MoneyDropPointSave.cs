@@ -49,11 +49,20 @@ public static class MoneyDropPointSave
     /// <summary>The point's saved bills, taken out of the held items; null when it kept none.</summary>
     public static List<SaveHeldItem>? TakeSaved(MoneyDropPoint point) => HeldItemsSave.Take(point.World, HolderName(point));
 
-    /// <summary>Keeps the point's bills: the runs given (loaded but not yet put back), or what lies there now.</summary>
+    /// <summary>
+    /// Keeps the point's bills: the runs given (loaded but not yet put back), or what lies there
+    /// now, and on top the bills customers have paid but not yet thrown, as plain bills: they
+    /// would have landed on this pile.
+    /// </summary>
     public static void Keep(MoneyDropPoint point, List<SaveHeldItem>? saved)
     {
         string owner = $"MoneyDropPoint '{point.Name}'";
-        var runs = saved ?? HeldItemsSave.Describe(point.Transform, s_kindOf, owner);
+        var runs = saved is not null ? new List<SaveHeldItem>(saved) : HeldItemsSave.Describe(point.Transform, s_kindOf, owner);
+        for (int i = 0; i < point.BillsOnTheWay; i++)
+        {
+            HeldItemsSave.Append(runs, BILL_KIND);
+        }
+
         if (runs.Count > 0)
         {
             HeldItemsSave.Keep(point.World, HolderName(point), runs, owner);

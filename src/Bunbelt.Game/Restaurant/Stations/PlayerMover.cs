@@ -40,6 +40,12 @@ public class PlayerMover : BaseMono, ISaveLoad
     /// <summary>Movement requests are applied only while true.</summary>
     public bool canMove;
 
+    /// <summary>
+    /// The speed of the player's speed upgrade level, which its button writes at load. A scene
+    /// with no speed upgrade in it (a bare room) has none written and walks at the base speed.
+    /// </summary>
+    public float WalkingSpeed => upgradeSettings.playerSpeed > 0f ? upgradeSettings.playerSpeed : upgradeSettings.playerBaseSpeed;
+
     /// <summary>Stops the player where it is and switches movement on or off.</summary>
     public void EnableMovement(bool isEnabled)
     {
@@ -68,7 +74,7 @@ public class PlayerMover : BaseMono, ISaveLoad
     public void MovementHandle(float horizontal, float vertical)
     {
         movingDir = new Vector3(horizontal, 0f, vertical);
-        var velocity = movingDir * upgradeSettings.playerSpeed;
+        var velocity = movingDir * WalkingSpeed;
         if (rb is not null)
         {
             rb.Velocity = velocity;

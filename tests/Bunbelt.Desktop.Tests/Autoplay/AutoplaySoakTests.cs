@@ -1,0 +1,125 @@
+using System.Numerics;
+using Bunbelt.Desktop.Autoplay;
+using Bunbelt.Desktop.Fuzz;
+using Bunbelt.Engine;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Puzzle;
+using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
+
+namespace Bunbelt.Desktop.Tests.Autoplay;
+
+/// <summary>
+/// The bot plays a fresh game headless with a fixed 1/60 s step, checking the game's invariants
+/// every second of game time; and the checks themselves catch a broken game.
+/// </summary>
+public sealed class AutoplaySoakTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bunbelt-soak-" + Guid.NewGuid().ToString("N"));
+
+    public AutoplaySoakTests()
+    {
+        Reset();
+        PuzzleRandom.Random = new Random(1);
+        Game.Core.GameRandom.Random = new Random(1);
+        Directory.CreateDirectory(_folder);
+    }
+
+    [Fact]
+    public void FourGameMinutesOfAutoplayOpenTheFirstHallAndBreakNoInvariant()
+    {
+        var output = new StringWriter();
+        var game = HeadlessGame.Open(_folder);
+        using var session = new AutoplaySession(game.World, game.Build, output);
+
+        for (int f = 0; f < 4 * AutoplaySession.FramesPerMinute; f++)
+        {
+            session.Frame();
+        }
+
+        session.WriteSummary();
+        string report = output.ToString();
+        Assert.True(session.Watch.Faults.Count == 0, report);
+        Assert.False(session.Failed, report);
+        Assert.True(session.Warm, "the run never got past its warm-up");
+        Assert.Equal(0, session.Gen2AfterWarmup);
+        Assert.True(session.Watch.LevelsWon >= 1, "no puzzle level was won\n" + report);
+        Assert.True(session.Watch.Served >= 3, "hardly anyone was served\n" + report);
+        Assert.True(session.Watch.Collected > 0f, "no bill was picked up\n" + report);
+        Assert.Contains("autoplay minute=4 ", report);
+        Assert.Contains("autoplay summary minutes=4.0 ", report);
+    }
+
+    [Fact]
+    public void TheChecksCatchMoneyFromNowhereANaNPositionAndAnErrorLine()
+    {
+        var game = HeadlessGame.Open(_folder);
+        using var session = new AutoplaySession(game.World, game.Build, TextWriter.Null);
+        for (int f = 0; f < AutoplaySession.FramesPerSecond * 5; f++)
+        {
+            session.Frame();
+        }
+
+        Assert.Empty(session.Watch.Faults);
+
+        SourceActionManager.AddSource(50f, game.Build.Restaurant.Money);
+        game.World.CreateObject("Lost").Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        Bunbelt.Engine.Logging.Log.Error("something broke");
+        for (int f = 0; f < AutoplaySession.FramesPerSecond; f++)
+        {
+            session.Frame();
+        }
+
+        var faults = string.Join('\n', session.Watch.Faults);
+        Assert.Contains("money: the balance is", faults);
+        Assert.Contains("nan: 'Lost'", faults);
+        Assert.Contains("error: something broke", faults);
+        Assert.True(session.Failed);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(180f)]
+    [InlineData(-100f)]
+    public void TheStickTurnedByTheCameraWalksTheWayAsked(float cameraYaw)
+    {
+        var world = new World();
+        var camera = world.CreateObject("Camera").Transform;
+        camera.Rotation = Quaternion.CreateFromYawPitchRoll(cameraYaw * MathF.PI / 180f, 55f * MathF.PI / 180f, 0f);
+        foreach (var wanted in new[] { Vector3.UnitX, -Vector3.UnitZ, Vector3.Normalize(new Vector3(-1f, 0f, 2f)) })
+        {
+            var stick = AutoplayWalker.StickFor(wanted, camera);
+
+            // What the cook does with a stick: turn it by the camera, flatten it, walk that way.
+            var walked = Vector3.Transform(new Vector3(stick.X, 0f, stick.Y), camera.Rotation);
+            walked.Y = 0f;
+            walked = Vector3.Normalize(walked);
+            Assert.True(Vector3.Distance(walked, wanted) < 1e-4f, $"camera yaw {cameraYaw}: asked for {wanted}, walked {walked}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Reset();
+        PuzzleRandom.Random = Random.Shared;
+        Game.Core.GameRandom.Random = Random.Shared;
+        GameWorld.Current = null;
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A folder left in the temporary directory does no harm.
+        }
+    }
+
+    private static void Reset()
+    {
+        EventManager.ResetAll();
+        SourceActionManager.ResetAll();
+        LoadSceneActionManager.ResetAll();
+        UiActionManager.ResetAll();
+    }
+}
