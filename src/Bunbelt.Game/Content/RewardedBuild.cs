@@ -23,6 +23,9 @@ public sealed class RewardedBuild
     /// <summary>The watch button of each popup, by the popup's key.</summary>
     public Dictionary<string, Button_ShowRewardedAd> WatchButtons { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The upgrades' free buttons, each playing a video for one level of its upgrade.</summary>
+    public List<Button_ShowRewardedAd> FreeUpgradeButtons { get; } = [];
+
     /// <summary>The close button of each popup, by the popup's key.</summary>
     public Dictionary<string, GameObject> CloseButtons { get; } = new(StringComparer.Ordinal);
 }

@@ -80,6 +80,7 @@ public static class RewardedContent
             }
 
             BuildPads(world, data?.Pads ?? [], settings, uiData, progression, build, source);
+            WireFreeUpgrades(world, settings, build);
             return build;
         }
     }
@@ -255,6 +256,23 @@ public static class RewardedContent
         var watchButton = watch.GetComponent<Button>()!;
         var closeButton = close.GetComponent<Button>()!;
         return new MenuPopup { panel = panel.GameObject, buttons = [watchButton, closeButton], defaultButton = watchButton, closeButton = closeButton };
+    }
+
+    /// <summary>Each upgrade's free button, shown while the free upgrade is on offer, plays a video for one level of it.</summary>
+    private static void WireFreeUpgrades(World world, RewardedSettings settings, RewardedBuild build)
+    {
+        foreach (var upgrade in world.FindObjectsOfType<UpgradeButton>(includeInactive: true))
+        {
+            string key = UpgradeButton.UI_KEY_FREE_PREFIX + upgrade.upgradeType;
+            var free = upgrade.Transform.Parent?.Find(key);
+            if (free is null)
+            {
+                continue;
+            }
+
+            free.GameObject.AddComponent(new AR_Button_Upgrade { upgradeButton = upgrade });
+            build.FreeUpgradeButtons.Add(free.GameObject.AddComponent(new Button_ShowRewardedAd { uiItemId = key, delayOnReward = settings.delayOnReward }));
+        }
     }
 
     private static void BuildPads(World world, RoomRewardedPad[] pads, RewardedSettings settings, RewardedUiData ui, ProgressionBuild progression, RewardedBuild build, string source)

@@ -17,10 +17,10 @@ namespace Bunbelt.Game.Monetisation;
 /// reward of a watched video goes to the right one. The upgrade clock and the bag's value are
 /// carried across launches in the save; the bag itself is not.
 /// </summary>
-public class RewardedAdManager : SingletonMono<RewardedAdManager>, ISaveLoad
+public class RewardedAdManager : SingletonMono<RewardedAdManager>, ISaveLoad, IUpgradeOfferClock
 {
     /// <summary>Seconds until the offer comes again when it is withdrawn because nothing has been upgraded yet.</summary>
-    public const float UPGRADE_WITHDRAW_DURATION = 60f;
+    public const float UPGRADE_WITHDRAW_DURATION = UpgradeRoomUI.OFFER_RETRY_SECONDS;
 
     /// <summary>When false the clocks never start: no bag is ever placed and the upgrade offer never comes.</summary>
     public bool adsActive = true;

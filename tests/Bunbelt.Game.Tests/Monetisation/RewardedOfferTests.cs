@@ -4,6 +4,7 @@ using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Progression;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Tests.Core;
+using Bunbelt.Game.Tests.Progression;
 
 namespace Bunbelt.Game.Tests.Monetisation;
 
@@ -44,19 +45,53 @@ public class RewardedOfferTests
     }
 
     [Fact]
-    public void WithNoUpgradeBoughtTheOfferIsWithdrawnAtOnceAndComesAgainAMinuteLater()
+    public void WithNothingBoughtInTheRoomsTheOfferIsWithdrawnAtOnceAndComesAgainAMinuteLater()
     {
         using var r = new RewardedSceneFixture();
-        var room = new NoUpgradesRoom(r.Manager);
-        EventManager.RewardedUpgradeUI.Add(room.HandleLayout);
+        UpgradeFixture.OpenRooms(r.Game);
+        var offers = new List<float>();
+        EventManager.RewardedUpgradeUI.Add(layout =>
+        {
+            if (layout == 1)
+            {
+                offers.Add(r.Now);
+            }
+        });
 
-        r.Game.StepUntil(() => room.Withdrawn == 1, 122f, "the first offer, withdrawn");
-        float first = r.Now;
+        r.Game.StepUntil(() => offers.Count == 1, 122f, "the first offer");
         Assert.False(r.Manager.IsUpgradeActive());
         Assert.Equal(RewardedAdManager.UPGRADE_WITHDRAW_DURATION, r.Manager.durationUpgradeRemaining);
+        Assert.All(UpgradeFixture.FreeButtons(r.Game), free => Assert.False(free.ActiveSelf));
 
-        r.Game.StepUntil(() => room.Withdrawn == 2, 62f, "the offer again");
-        Assert.InRange(r.Now - first, 59.9f, 60.1f);
+        r.Game.StepUntil(() => offers.Count == 2, 62f, "the offer again");
+        Assert.InRange(offers[1] - offers[0], 59.9f, 60.1f);
+    }
+
+    [Fact]
+    public void OnceSomethingIsBoughtTheFreeButtonPlaysAVideoForOneLevelAndBothEventsAreSent()
+    {
+        using var r = new RewardedSceneFixture();
+        UpgradeFixture.OpenRooms(r.Game);
+        var speed = UpgradeFixture.Button(r.Game, UpgradeButtonType.PlayerSpeed);
+        speed.upgradeLevel = 1; // bought earlier
+        r.Game.StepUntil(() => r.Manager.IsUpgradeActive(), 122f, "the free upgrade offer");
+        r.Game.StepSeconds(1.5f); // the price makes room for the free button
+        var free = r.Rewarded.FreeUpgradeButtons.Single(b => b.Name == UpgradeButton.UI_KEY_FREE_PREFIX + UpgradeButtonType.PlayerSpeed);
+        Assert.True(free.GameObject.ActiveInHierarchy);
+
+        free.OnClick();
+        var ad = r.Monetisation.AdNetwork.CurrentAd ?? throw new InvalidOperationException("no video is on screen");
+        r.Game.StepSeconds(ad.Duration + 0.1f);
+        Assert.True(r.Monetisation.AdNetwork.Close());
+        r.Game.StepSeconds(1f);
+
+        Assert.Equal(2, speed.upgradeLevel);
+        Assert.False(r.Manager.IsUpgradeActive());
+        Assert.InRange(r.Manager.durationUpgradeRemaining, 118f, 120f);
+        Assert.False(free.GameObject.ActiveSelf);
+        var upgrades = r.Events.Design.Where(e => e.Id.Contains("Upgrade:", StringComparison.Ordinal)).ToList();
+        Assert.Equal([AnalyticsEventNames.Upgrade(UpgradeButtonType.PlayerSpeed, 2), AnalyticsEventNames.RewardedUpgrade(UpgradeButtonType.PlayerSpeed, 2)], upgrades.Select(e => e.Id));
+        Assert.Equal(upgrades[0].Value, upgrades[1].Value);
     }
 
     [Fact]
@@ -174,21 +209,6 @@ public class RewardedOfferTests
             EventManager.OnRewardedUpgradeUI(0);
             manager.ResetUpgradeTimer();
             Granted.Add(delay);
-        }
-    }
-
-    /// <summary>An upgrade room in a restaurant where nothing has been upgraded: it withdraws every offer.</summary>
-    private sealed class NoUpgradesRoom(RewardedAdManager manager)
-    {
-        public int Withdrawn { get; private set; }
-
-        public void HandleLayout(int layoutIndex)
-        {
-            if (layoutIndex == 1)
-            {
-                manager.WithdrawUpgradeOffer();
-                Withdrawn++;
-            }
         }
     }
 }
