@@ -13,10 +13,14 @@ public sealed partial class World
     /// <summary>Pointer presses on colliders, created with <see cref="Physics"/>.</summary>
     public PointerPressSystem PointerPresses => GetOrAddSystem(static _ => new PointerPressSystem());
 
+    /// <summary>The outline on what a press would land on, created with <see cref="Physics"/>.</summary>
+    public PointerHoverSystem PointerHover => GetOrAddSystem(static _ => new PointerHoverSystem());
+
     private PhysicsWorld CreatePhysics()
     {
         var physics = AddSystem(new PhysicsWorld(this));
         _ = PointerPresses;
+        _ = PointerHover;
         return physics;
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime;
 using System.Text;
+using Bunbelt.Engine.Diagnostics;
 
 namespace Bunbelt.Testing;
 

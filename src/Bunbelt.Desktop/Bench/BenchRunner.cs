@@ -1,6 +1,7 @@
 using System.Runtime;
 using Bunbelt.Desktop.CommandLine;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 
 #pragma warning disable RS0030 // A benchmark measures real time by definition; no game logic reads this clock.
 using Stopwatch = System.Diagnostics.Stopwatch;
@@ -16,6 +17,9 @@ public static class BenchRunner
 
     /// <summary>Frames stepped at a time while waiting for the compiler to settle.</summary>
     public const int SettleChunk = 30;
+
+    /// <summary>Set to 1, each scenario also names the types the runtime sampled while its frames were measured (one sample per ~100 KB).</summary>
+    public const string AllocationsVariable = "BUNBELT_BENCH_ALLOCATIONS";
 
     /// <param name="settle">Also keep warming until the runtime has finished recompiling the hot paths (what a plain run does).</param>
     public static BenchResult Run(IBenchScenario scenario, int frames, int warmupFrames = DefaultWarmupFrames, bool settle = false)
@@ -43,6 +47,7 @@ public static class BenchRunner
         // kilobytes; collections stop the thread instead while the frames are measured.
         var latency = GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.Batch;
+        using var sampler = Environment.GetEnvironmentVariable(AllocationsVariable) == "1" ? new ThreadAllocationSampler() : null;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 #pragma warning disable RS0030 // see the using above
         long ticksBefore = Stopwatch.GetTimestamp();
@@ -56,6 +61,10 @@ public static class BenchRunner
 #pragma warning restore RS0030
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         GCSettings.LatencyMode = latency;
+        if (sampler is not null)
+        {
+            Console.Error.WriteLine($"{scenario.Name}: allocated types sampled while measuring: {sampler.Describe()}");
+        }
 
         return new BenchResult(scenario.Name, frames, milliseconds / frames, bytes / (double)frames, scenario.ExtraFields(world));
     }

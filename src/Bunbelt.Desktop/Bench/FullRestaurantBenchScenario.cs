@@ -11,8 +11,9 @@ namespace Bunbelt.Desktop.Bench;
 
 /// <summary>
 /// The whole game scene with every purchase made: four halls of sixteen tables, the gates, the
-/// upgrade rooms and every spot's sign, customers cycling at the queue limit and the scripted
-/// cook serving, cleaning and collecting, for ten minutes of game time.
+/// upgrade rooms and every spot's sign, every general worker hired and the register worker at the
+/// till beside the cooks and the office worker, customers cycling at the queue limit and the
+/// scripted cook serving, cleaning and collecting alongside the staff, for ten minutes of game time.
 /// </summary>
 public sealed class FullRestaurantBenchScenario : IBenchScenario
 {
@@ -21,14 +22,16 @@ public sealed class FullRestaurantBenchScenario : IBenchScenario
     private int _bought;
     private int _served;
     private int _objectsAtWarmUp;
+    private int _staff;
     private Action<Register, Customer>? _countServed;
 
     public string Name => "full";
 
     public int? DefaultFrames => RestaurantBenchScenario.TenMinutesOfFrames;
 
-    // Two minutes: every table has been eaten at and cleaned and the pools have reached their size.
-    public int WarmupFrames => 2 * 60 * 60;
+    // Four minutes: every table has been eaten at and cleaned, the pools have reached their size
+    // and each pooled customer has walked the longest roads once (its path lists grown for good).
+    public int WarmupFrames => 4 * 60 * 60;
 
     public void Build(World world)
     {
@@ -44,8 +47,9 @@ public sealed class FullRestaurantBenchScenario : IBenchScenario
         _game = GameSceneContent.Build(world, null, new ResourceLoader(folder));
         world.StepFrames(1, 1f / 60f);
         _bought = ProgressionShortcut.BuyInOrder(_game.Progression.Environment);
+        _staff = HireEveryone(world, _game.Restaurant);
         _carrier = world.CreateObject("Carrier").AddComponent(new RestaurantBenchCarrier { player = _game.Room.Player, hall = _game.Restaurant });
-        world.Tweens.Prewarm(512);
+        world.Tweens.Prewarm(1024);
         EventManager.RegisterLineUpdate.Add(_countServed ??= CountServed);
     }
 
@@ -60,10 +64,31 @@ public sealed class FullRestaurantBenchScenario : IBenchScenario
         new("bought", _bought.ToString(CultureInfo.InvariantCulture)),
         new("tables_open", CountOpenTables().ToString(CultureInfo.InvariantCulture)),
         new("customers", world.CountObjectsOfType<Customer>().ToString(CultureInfo.InvariantCulture)),
+        new("staff", _staff.ToString(CultureInfo.InvariantCulture)),
         new("served", _served.ToString(CultureInfo.InvariantCulture)),
         new("rounds", (_carrier?.Rounds ?? 0).ToString(CultureInfo.InvariantCulture)),
         new("pool_growth", (PooledObjects(world) - _objectsAtWarmUp).ToString(CultureInfo.InvariantCulture)),
     ];
+
+    /// <summary>Shows every hidden general worker, as hiring each would, and every register worker; answers how many staff are at work.</summary>
+    private static int HireEveryone(World world, RestaurantBuild hall)
+    {
+        if (hall.WorkerSpawner is { holderCafeWorkers: { } holder } spawner)
+        {
+            for (int i = 0; i < holder.ChildCount; i++)
+            {
+                spawner.SpawnNextWorker();
+            }
+        }
+
+        foreach (var registerWorker in world.FindObjectsOfType<RegisterWorker>(includeInactive: true))
+        {
+            registerWorker.GameObject.SetActive(true);
+        }
+
+        return world.CountObjectsOfType<GeneralWorker>() + world.CountObjectsOfType<RegisterWorker>()
+            + world.CountObjectsOfType<CookWorker>() + world.CountObjectsOfType<OfficeWorker>();
+    }
 
     private void CountServed(Register register, Customer customer) => _served++;
 
@@ -82,5 +107,6 @@ public sealed class FullRestaurantBenchScenario : IBenchScenario
     private static int PooledObjects(World world) =>
         world.CountObjectsOfType<Customer>(includeInactive: true)
         + world.CountObjectsOfType<CollectableSource>(includeInactive: true)
-        + world.CountObjectsOfType<Food>(includeInactive: true);
+        + world.CountObjectsOfType<Food>(includeInactive: true)
+        + world.CountObjectsOfType<BasePoolItem>(includeInactive: true);
 }

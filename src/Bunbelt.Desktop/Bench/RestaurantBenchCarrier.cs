@@ -23,6 +23,12 @@ public sealed class RestaurantBenchCarrier : Behaviour
     /// <summary>The queue is topped up with one handed piece whenever it falls below this.</summary>
     public const int QueueFloor = 10;
 
+    /// <summary>
+    /// The kitchen is fed only while the counter holds fewer burgers than this: with staff
+    /// carrying too, burgers would otherwise be made faster than they sell and pile up without end.
+    /// </summary>
+    public const int CounterStock = 2 * Capacity;
+
     /// <summary>The far corner of a bill pile, as the shipped drop offset lays it out.</summary>
     public static readonly Vector3 PileCentre = new(0.34f, 0f, 0.5f);
 
@@ -51,7 +57,7 @@ public sealed class RestaurantBenchCarrier : Behaviour
             return;
         }
 
-        if (kitchen.foodQueue < QueueFloor)
+        if (kitchen.foodQueue < QueueFloor && register.registerStack?.stackHolder is { ChildCount: < CounterStock })
         {
             kitchen.ObjectCollected();
         }

@@ -9,7 +9,7 @@ namespace Bunbelt.Desktop.Rendering;
 /// <summary>
 /// Draws line renderers as ribbons that turn to face the camera (a route on the floor reads as
 /// a flat band from above, a line in the air never goes edge-on) and particles as soft round
-/// billboards. Both go through the immediate batch, inside the 3D pass, alpha-blended.
+/// billboards (soft glows, turning gold coins or four-pointed glints). Both go through the immediate batch, inside the 3D pass, alpha-blended.
 /// </summary>
 internal sealed unsafe class EffectRenderer : IDisposable
 {
@@ -18,10 +18,48 @@ internal sealed unsafe class EffectRenderer : IDisposable
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly Texture2D _softDisc;
+    private readonly Texture2D _coin;
+    private readonly Texture2D _glint;
 
     public EffectRenderer()
     {
         // White in the middle fading to clear at the rim: tinted per particle.
+        _softDisc = Sprite(static (dx, dy) =>
+        {
+            float a = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+            return new Vector4(1f, 1f, 1f, a * a * (3f - (2f * a)));
+        });
+        _coin = Sprite(Coin);
+        _glint = Sprite(static (dx, dy) =>
+        {
+            // Two thin crossed rays and a soft core: a star of light.
+            float ax = MathF.Abs(dx);
+            float ay = MathF.Abs(dy);
+            float rays = MathF.Max(MathF.Max(0f, 1f - (ax * 9f)) * (1f - ay), MathF.Max(0f, 1f - (ay * 9f)) * (1f - ax));
+            float core = MathF.Max(0f, 1f - (MathF.Sqrt((dx * dx) + (dy * dy)) * 2.4f));
+            return new Vector4(1f, 1f, 1f, Math.Clamp((rays * rays) + (core * core), 0f, 1f));
+        });
+    }
+
+    /// <summary>A gold coin seen face on: a darker milled rim, a raised ring, a stamped middle and a glint at the top left.</summary>
+    private static Vector4 Coin(float dx, float dy)
+    {
+        float d = MathF.Sqrt((dx * dx) + (dy * dy));
+        float edge = Math.Clamp((0.96f - d) * 24f, 0f, 1f);
+        var gold = new Vector3(1f, 0.8f, 0.22f);
+        var deep = new Vector3(0.82f, 0.55f, 0.1f);
+        var light = new Vector3(1f, 0.95f, 0.62f);
+        var c = d > 0.8f ? deep : d > 0.66f ? light : gold;
+        float stamp = MathF.Abs(dx) < 0.12f && MathF.Abs(dy) < 0.42f ? 1f : 0f;
+        c = Vector3.Lerp(c, deep, stamp * 0.7f);
+        float shine = MathF.Max(0f, 1f - (Vector2.Distance(new Vector2(dx, dy), new Vector2(-0.35f, -0.35f)) * 3f));
+        c = Vector3.Lerp(c, Vector3.One, shine * 0.7f);
+        return new Vector4(c, edge);
+    }
+
+    /// <summary>A sprite painted from (dx, dy), each -1..1 across it, into a bilinear texture.</summary>
+    private static Texture2D Sprite(Func<float, float, Vector4> paint)
+    {
         var image = Raylib.GenImageColor(SpriteSize, SpriteSize, new Color(255, 255, 255, 0));
         for (int y = 0; y < SpriteSize; y++)
         {
@@ -29,17 +67,18 @@ internal sealed unsafe class EffectRenderer : IDisposable
             {
                 float dx = ((x + 0.5f) / SpriteSize * 2f) - 1f;
                 float dy = ((y + 0.5f) / SpriteSize * 2f) - 1f;
-                float d = MathF.Sqrt((dx * dx) + (dy * dy));
-                float a = Math.Clamp(1f - d, 0f, 1f);
-                a = a * a * (3f - (2f * a));
-                Raylib.ImageDrawPixel(ref image, x, y, new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f)));
+                var c = paint(dx, dy);
+                Raylib.ImageDrawPixel(ref image, x, y, new Color(Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W)));
             }
         }
 
-        _softDisc = Raylib.LoadTextureFromImage(image);
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_softDisc, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f), 0, 255);
 
     /// <summary>Call inside the 3D pass with blending on and depth writes off.</summary>
     public void Draw(World world, Engine.Rendering.Camera camera)
@@ -71,10 +110,19 @@ internal sealed unsafe class EffectRenderer : IDisposable
                 continue;
             }
 
+            var settings = emitter.Settings;
+            uint texture = settings.Sprite switch
+            {
+                ParticleSprite.Coin => _coin.Id,
+                ParticleSprite.Glint => _glint.Id,
+                _ => _softDisc.Id,
+            };
             var particles = emitter.Particles;
             for (int p = 0; p < particles.Length; p++)
             {
-                DrawParticle(particles[p], right, up, _softDisc.Id);
+                // A turning coin shows its face narrowing to its edge and back.
+                float width = settings.SpinSpeed != 0f ? MathF.Max(0.15f, MathF.Abs(MathF.Cos(particles[p].Spin + (particles[p].Age * settings.SpinSpeed)))) : 1f;
+                DrawParticle(particles[p], right * width, up, texture);
             }
         }
 
@@ -153,5 +201,10 @@ internal sealed unsafe class EffectRenderer : IDisposable
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    public void Dispose() => Raylib.UnloadTexture(_softDisc);
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_softDisc);
+        Raylib.UnloadTexture(_coin);
+        Raylib.UnloadTexture(_glint);
+    }
 }

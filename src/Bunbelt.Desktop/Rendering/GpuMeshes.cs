@@ -54,10 +54,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
         var known = _modelIndex[Math.Clamp(level, 0, ModelDetail.Levels - 1)];
         if (!known.TryGetValue(name, out int index))
         {
-            if (level != ModelDetail.Full && ResolveModel(name) < 0)
+            if (level != ModelDetail.Full && (ResolveModel(name) < 0 || ModelMeshes.IsFaceted(name)))
             {
-                known[name] = -1;
-                return -1;
+                // A model of flat boxes has nothing to simplify: every level shares its full mesh.
+                int full = ResolveModel(name);
+                known[name] = full < 0 ? -1 : full - _meshes.Length;
+                return full;
             }
 
             var data = ModelMeshes.Build(name, ModelDetail.Factor(level));

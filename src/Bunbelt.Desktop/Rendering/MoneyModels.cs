@@ -24,31 +24,5 @@ internal static class MoneyModels
         }
     }
 
-    /// <summary>An axis-aligned box of half-size <paramref name="half"/> at <paramref name="centre"/>.</summary>
-    private static void Box(MeshBuilder b, Vector3 centre, Vector3 half, Vector4 colour)
-    {
-        var previous = b.Color;
-        b.Color = colour;
-        Face(b, centre, half, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        Face(b, centre, half, -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
-        Face(b, centre, half, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-        Face(b, centre, half, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
-        Face(b, centre, half, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX);
-        Face(b, centre, half, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-        b.Color = previous;
-    }
-
-    private static void Face(MeshBuilder b, Vector3 centre, Vector3 half, Vector3 normal, Vector3 u, Vector3 v)
-    {
-        var c = centre + (normal * Vector3.Dot(half, Abs(normal)));
-        var du = u * Vector3.Dot(half, Abs(u));
-        var dv = v * Vector3.Dot(half, Abs(v));
-        int a = b.AddVertex(c - du - dv, normal, new Vector2(0f, 0f));
-        int p = b.AddVertex(c + du - dv, normal, new Vector2(1f, 0f));
-        int q = b.AddVertex(c + du + dv, normal, new Vector2(1f, 1f));
-        int d = b.AddVertex(c - du + dv, normal, new Vector2(0f, 1f));
-        b.AddQuad(a, p, q, d);
-    }
-
-    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+    private static void Box(MeshBuilder b, Vector3 centre, Vector3 half, Vector4 colour) => ShapeKit.Box(b, centre, half, colour);
 }

@@ -13,9 +13,9 @@ internal sealed class RaylibTextMeasure(FontSet fonts)
 
     private readonly TextBlock _text = new();
 
-    public float Width(string text, float fontSize, bool bold)
+    public float Width(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        if (text.IsEmpty || fontSize <= 0f)
         {
             return 0f;
         }

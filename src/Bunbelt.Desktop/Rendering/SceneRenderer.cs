@@ -146,12 +146,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        DrawMeshes(opaque: true);
+        // Floors and worktops last: the depth test then skips the parts everything else covers.
+        DrawMeshes(opaque: true, backdrop: false);
+        DrawMeshes(opaque: true, backdrop: true);
 
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         DrawShadows(world);
-        DrawMeshes(opaque: false);
+        DrawMeshes(opaque: false, backdrop: null);
         _effects.Draw(world, camera);
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
@@ -217,13 +219,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowDrift = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * MathF.Min(0.35f, flat.Length() / MathF.Max(0.2f, -sunWorld.Y) * 0.25f) : Vector3.Zero;
     }
 
-    private void DrawMeshes(bool opaque)
+    /// <summary>The solid or the see-through meshes; of the solid ones, the backdrops or the rest (null: both).</summary>
+    private void DrawMeshes(bool opaque, bool? backdrop)
     {
         ref var albedo = ref _litMaterial.Maps[(int)MaterialMapIndex.Albedo];
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Enabled || (r.Color.A >= 0.999f) != opaque || r.Color.A <= 0f)
+            if (!r.Enabled || (r.Color.A >= 0.999f) != opaque || r.Color.A <= 0f || (backdrop is { } wanted && r.Backdrop != wanted))
             {
                 continue;
             }
@@ -394,12 +397,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Enabled || !r.ReceiveShadows || r.Model is { Length: > 0 } || r.Shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane))
+            if (!r.Enabled || !r.ReceiveShadows)
             {
                 continue;
             }
 
-            WorldBounds(_meshes.Data((int)r.Shape), MeshMatrix(r), out var centre, out var extent);
+            int mesh;
+            if (r.Model is { Length: > 0 } model)
+            {
+                mesh = ModelMeshes.ReceivesShadows(model) ? _meshes.ResolveModel(model) : -1;
+            }
+            else
+            {
+                mesh = r.Shape is PrimitiveShape.Cube or PrimitiveShape.Plane ? (int)r.Shape : -1;
+            }
+
+            if (mesh < 0)
+            {
+                continue;
+            }
+
+            WorldBounds(_meshes.Data(mesh), MeshMatrix(r), out var centre, out var extent);
             _receivers.Add(new ShadowReceiver(r, centre - extent, centre + extent));
         }
     }

@@ -163,6 +163,56 @@ internal static class ShapeKit
         b.Color = previous;
     }
 
+    /// <summary>
+    /// An axis-aligned box of half-size <paramref name="half"/> at <paramref name="centre"/>, in
+    /// the builder's current frame. Each face's texture coordinates run along its own axes, so a
+    /// texture repeated by the renderer keeps its scale on every face.
+    /// </summary>
+    public static void Box(MeshBuilder b, Vector3 centre, Vector3 half, Vector4 colour)
+    {
+        var previous = b.Color;
+        b.Color = colour;
+        BoxFace(b, centre, half, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        BoxFace(b, centre, half, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        BoxFace(b, centre, half, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        BoxFace(b, centre, half, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        BoxFace(b, centre, half, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        BoxFace(b, centre, half, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        b.Color = previous;
+    }
+
+    /// <summary>A box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static void BoxBetween(MeshBuilder b, Vector3 min, Vector3 max, Vector4 colour) =>
+        Box(b, (min + max) * 0.5f, (max - min) * 0.5f, colour);
+
+    /// <summary>An upright round post from <paramref name="bottom"/> up <paramref name="height"/>, capped at both ends.</summary>
+    public static void Post(MeshBuilder b, Vector3 bottom, float radius, float height, Vector4 colour, int slices = 12)
+    {
+        var outer = b.Transform;
+        b.Transform = Matrix4x4.CreateTranslation(bottom) * outer;
+        var profile = new ProfilePath(0f, 0f).LineTo(radius, 0f).LineTo(radius, 0f).LineTo(radius, height).LineTo(radius, height).LineTo(0f, height);
+        Revolve(b, profile.Points, slices, (_, _, _) => colour);
+        b.Transform = outer;
+    }
+
+    private static void BoxFace(MeshBuilder b, Vector3 centre, Vector3 half, Vector3 normal, Vector3 u, Vector3 v)
+    {
+        var c = centre + (normal * Vector3.Dot(half, Abs(normal)));
+        var du = u * Vector3.Dot(half, Abs(u));
+        var dv = v * Vector3.Dot(half, Abs(v));
+
+        // Texture space is the box's own: a unit of u or v is a unit of the model.
+        var uv0 = new Vector2(Vector3.Dot(c - du - dv, u), Vector3.Dot(c - du - dv, v));
+        var uv1 = new Vector2(Vector3.Dot(c + du + dv, u), Vector3.Dot(c + du + dv, v));
+        int a = b.AddVertex(c - du - dv, normal, uv0);
+        int p = b.AddVertex(c + du - dv, normal, new Vector2(uv1.X, uv0.Y));
+        int q = b.AddVertex(c + du + dv, normal, uv1);
+        int d = b.AddVertex(c - du + dv, normal, new Vector2(uv0.X, uv1.Y));
+        b.AddQuad(a, p, q, d);
+    }
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
     /// <summary>A rotation that turns +Y onto <paramref name="direction"/>.</summary>
     public static Quaternion UpTo(Vector3 direction)
     {

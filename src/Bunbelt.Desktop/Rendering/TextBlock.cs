@@ -21,7 +21,7 @@ internal sealed unsafe class TextBlock
     public int LineCount => _lines.Count;
 
     /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when wrapping).</summary>
-    public void Layout(string text, Font font, float size, float maxWidth, bool wrap)
+    public void Layout(ReadOnlySpan<char> text, Font font, float size, float maxWidth, bool wrap)
     {
         int length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_bytes.Length < length)
@@ -103,7 +103,7 @@ internal sealed unsafe class TextBlock
     }
 
     /// <summary>The width of the widest line of <paramref name="text"/>, breaking only at explicit line breaks.</summary>
-    public float WidestLine(string text, Font font, float size)
+    public float WidestLine(ReadOnlySpan<char> text, Font font, float size)
     {
         Layout(text, font, size, float.MaxValue, wrap: false);
         float widest = 0f;

@@ -7,10 +7,18 @@ namespace Bunbelt.Desktop.Rendering;
 /// The named textures a <c>MeshRenderer.Texture</c> can ask for, painted here in code.
 /// "stripes" is a conveyor belt: dark rubber with lighter slats across it, repeating along u,
 /// so scrolling the texture offset's x moves the slats along a belt whose u runs lengthwise.
+/// "wood" is a butcher-block worktop of glued strips running along u, "tiles" a wall of glazed
+/// square tiles, "floortiles" a two-tone checker of floor tiles (two by two per
+/// repeat) and "rollers" a steel rail with one roller's axle cap per repeat of u. All are
+/// painted light, so the renderer's colour tints them.
 /// </summary>
 internal sealed unsafe class TextureLibrary : IDisposable
 {
     public const string Stripes = "stripes";
+    public const string Wood = "wood";
+    public const string Tiles = "tiles";
+    public const string FloorTiles = "floortiles";
+    public const string Rollers = "rollers";
 
     /// <summary>Slats across one texture repeat.</summary>
     public const int StripeCount = 12;
@@ -28,11 +36,15 @@ internal sealed unsafe class TextureLibrary : IDisposable
         texture = name switch
         {
             Stripes => MakeStripes(),
+            Wood => Paint(256, 256, WoodAt),
+            Tiles => Paint(256, 256, TileAt),
+            FloorTiles => Paint(256, 256, FloorTileAt),
+            Rollers => Paint(64, 32, RollerAt),
             _ => null,
         };
         if (texture is null)
         {
-            Log.Warning($"texture '{name}' is not one of the built-in textures ({Stripes}); drawing flat colour instead");
+            Log.Warning($"texture '{name}' is not one of the built-in textures ({Stripes}, {Wood}, {Tiles}, {FloorTiles}, {Rollers}); drawing flat colour instead");
         }
 
         _textures[name] = texture;
@@ -59,12 +71,95 @@ internal sealed unsafe class TextureLibrary : IDisposable
             }
         }
 
+        return Upload(image, TextureFilter.Trilinear);
+    }
+
+    /// <summary>A repeating texture painted pixel by pixel from (u, v) in 0..1, mipmapped.</summary>
+    private static Texture2D Paint(int width, int height, Func<float, float, System.Numerics.Vector3> shade)
+    {
+        var image = Raylib.GenImageColor(width, height, Color.White);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var c = shade((x + 0.5f) / width, (y + 0.5f) / height);
+                Raylib.ImageDrawPixel(ref image, x, y, new Color(Channel(c.X), Channel(c.Y), Channel(c.Z), (byte)255));
+            }
+        }
+
+        return Upload(image);
+    }
+
+    /// <summary>
+    /// The image as a repeating, mipmapped texture; the image is freed. The painted surfaces
+    /// cover much of the screen, so they blend within the nearest mip level only (a software
+    /// rasterizer pays for every texel it reads); the belt's slats blend between two.
+    /// </summary>
+    private static Texture2D Upload(Image image, TextureFilter filter = TextureFilter.Bilinear)
+    {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
+    }
+
+    private static byte Channel(float v) => (byte)Math.Clamp((int)(v * 255f), 0, 255);
+
+    /// <summary>Eight strips of end-grain wood per repeat, each its own tone, with fine grain and glue lines.</summary>
+    private static System.Numerics.Vector3 WoodAt(float u, float v)
+    {
+        const int strips = 8;
+        float across = v * strips;
+        int strip = (int)across;
+        float inStrip = across - strip;
+        float tone = 0.84f + (0.16f * ShapeKit.Hash(strip, 3.1f));
+        float wobble = MathF.Sin((u * MathF.Tau * 3f) + (strip * 1.7f)) * 0.08f;
+        float grain = 0.5f + (0.5f * MathF.Sin(((inStrip + wobble) * 38f) + (strip * 5f)));
+        float streak = 0.5f + (0.5f * MathF.Sin((u * MathF.Tau * 2f) + (strip * 2.3f)));
+        float glue = Smooth(0f, 0.04f, inStrip) * (1f - Smooth(0.96f, 1f, inStrip));
+        float k = tone * (0.93f + (0.05f * grain) + (0.03f * streak)) * (0.8f + (0.2f * glue));
+        return new System.Numerics.Vector3(k, k * 0.97f, k * 0.93f);
+    }
+
+    /// <summary>Four by four glazed square tiles, each a shade of its own, with pale grout between.</summary>
+    private static System.Numerics.Vector3 TileAt(float u, float v)
+    {
+        float tu = u * 4f;
+        float tv = v * 4f;
+        float fu = tu - MathF.Floor(tu);
+        float fv = tv - MathF.Floor(tv);
+        float grout = Smooth(0f, 0.05f, fu) * (1f - Smooth(0.95f, 1f, fu)) * Smooth(0f, 0.05f, fv) * (1f - Smooth(0.95f, 1f, fv));
+        float glaze = 0.93f + (0.07f * ShapeKit.Hash(MathF.Floor(tu), MathF.Floor(tv))) - (0.04f * MathF.Abs(fv - 0.3f));
+        float k = (glaze * grout) + (0.74f * (1f - grout));
+        return new System.Numerics.Vector3(k, k, k * 0.98f);
+    }
+
+    /// <summary>Two by two floor tiles in two tones with a thin grout and a soft sheen in each.</summary>
+    private static System.Numerics.Vector3 FloorTileAt(float u, float v)
+    {
+        float fu = (u * 2f) - MathF.Floor(u * 2f);
+        float fv = (v * 2f) - MathF.Floor(v * 2f);
+        bool dark = ((int)(u * 2f) + (int)(v * 2f)) % 2 == 1;
+        float grout = Smooth(0f, 0.025f, fu) * (1f - Smooth(0.975f, 1f, fu)) * Smooth(0f, 0.025f, fv) * (1f - Smooth(0.975f, 1f, fv));
+        float sheen = 1f - (0.05f * (MathF.Abs(fu - 0.5f) + MathF.Abs(fv - 0.5f)));
+        var tile = dark ? new System.Numerics.Vector3(0.86f, 0.74f, 0.64f) : new System.Numerics.Vector3(1f, 0.98f, 0.94f);
+        var groutColour = new System.Numerics.Vector3(0.62f, 0.56f, 0.5f);
+        return System.Numerics.Vector3.Lerp(groutColour, tile * sheen, grout);
+    }
+
+    /// <summary>Brushed steel with one round axle cap, ringed and lit from above, per repeat.</summary>
+    private static System.Numerics.Vector3 RollerAt(float u, float v)
+    {
+        float brushed = 0.88f + (0.06f * MathF.Sin(v * 60f));
+        float dx = (u - 0.5f) * 2f;
+        float dy = (v - 0.5f) * 1f * 2f;
+        float d = MathF.Sqrt((dx * dx * 4f) + (dy * dy));
+        float cap = 1f - Smooth(0.52f, 0.6f, d);
+        float ring = Smooth(0.4f, 0.46f, d) * (1f - Smooth(0.52f, 0.58f, d));
+        float k = brushed * (1f - (0.45f * ring)) * (1f - (0.15f * cap * (dy + 0.5f)));
+        return new System.Numerics.Vector3(k, k, k * 1.02f);
     }
 
     private static float Smooth(float from, float to, float x)

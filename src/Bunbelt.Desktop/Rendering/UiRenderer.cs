@@ -226,7 +226,7 @@ internal sealed class UiRenderer
     private void DrawText(Text text)
     {
         var tint = text.DrawColor;
-        if (tint.A <= 0f || string.IsNullOrEmpty(text.Content))
+        if (tint.A <= 0f || text.Chars.IsEmpty)
         {
             return;
         }
@@ -239,7 +239,7 @@ internal sealed class UiRenderer
 
         var font = _fonts.Pick(size, text.Bold);
         var rect = text.ScreenRect;
-        _text.Layout(text.Content, font, size, rect.Width, text.Wrap);
+        _text.Layout(text.Chars, font, size, rect.Width, text.Wrap);
         _text.Draw(font, size, rect, text.Alignment, ColorConvert.ToRaylib(tint));
     }
 

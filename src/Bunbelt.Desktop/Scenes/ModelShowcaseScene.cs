@@ -61,7 +61,37 @@ public sealed class ModelShowcaseScene : IDesktopScene
         var turned = Place(world, "Customer (turned)", "Customer", new Vector3(-3.6f, 0f, -2.1f), Vector3.One);
         turned.Color = new Color(0.5f, 0.8f, 0.45f);
         turned.Transform.Rotation = MathUtil.FromEulerDegrees(0f, 135f, 0f);
+        BuildFurniture(world);
         BuildIcons(world, items);
+    }
+
+    /// <summary>A row of the restaurant's furniture and the counter's props behind the ingredients, and rails along the belt.</summary>
+    private static void BuildFurniture(World world)
+    {
+        const float z = 4.3f;
+        var wood = new Color(0.80f, 0.62f, 0.42f);
+        var chairWood = new Color(0.62f, 0.40f, 0.26f);
+        Place(world, "Wall", "Wall", new Vector3(0f, 0.55f, z + 1.3f), new Vector3(11f, 1.1f, 0.2f)).Color = new Color(0.94f, 0.88f, 0.78f);
+        Place(world, "Stove", "Stove", new Vector3(-4.2f, 0.25f, z), new Vector3(1.3f, 0.5f, 0.5f)).Color = new Color(0.56f, 0.60f, 0.65f);
+        Place(world, "Counter", "CounterBody", new Vector3(-2.3f, 0.23f, z), new Vector3(1.2f, 0.46f, 0.46f)).Color = new Color(0.71f, 0.44f, 0.24f);
+        Place(world, "Till", "CashRegister", new Vector3(-2.0f, 0.56f, z), new Vector3(0.3f, 0.2f, 0.26f));
+        Place(world, "Table top", "TableTop", new Vector3(-0.2f, 0.45f, z), new Vector3(0.6f, 0.05f, 0.6f)).Color = wood;
+        Place(world, "Table foot", "TablePedestal", new Vector3(-0.2f, 0.21f, z), new Vector3(0.34f, 0.42f, 0.34f)).Color = chairWood;
+        Place(world, "Chair legs", "ChairLegs", new Vector3(0.55f, 0.12f, z), new Vector3(0.27f, 0.24f, 0.27f)).Color = chairWood;
+        Place(world, "Chair seat", "ChairSeat", new Vector3(0.55f, 0.27f, z), new Vector3(0.28f, 0.07f, 0.28f)).Color = chairWood;
+        Place(world, "Chair back", "ChairBack", new Vector3(0.55f, 0.48f, z + 0.12f), new Vector3(0.28f, 0.34f, 0.04f)).Color = chairWood;
+        Place(world, "Cutting board", "CuttingBoard", new Vector3(1.9f, 0.05f, z - 0.1f), Vector3.One * 0.6f);
+        Place(world, "Utensil jar", "UtensilJar", new Vector3(3.3f, 0.34f, z), Vector3.One * 0.6f);
+        Place(world, "Spice shakers", "SpiceShakers", new Vector3(4.3f, 0.2f, z - 0.1f), Vector3.One * 0.9f);
+
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var rail = Place(world, "Rail", "BeltRail", new Vector3(0f, 0.15f, -0.9f + (side * 0.5f)), new Vector3(7f, 0.3f, 0.1f));
+            rail.Texture = "rollers";
+            rail.Color = new Color(0.74f, 0.77f, 0.82f);
+            rail.CastShadows = false;
+            rail.SetVector("_MainTex_ST", new Vector4(12f, 1f, 0f, 0f));
+        }
     }
 
     /// <summary>A strip of the UI icons the task list uses, drawn from the same models, with a tick and a cross.</summary>

@@ -56,16 +56,27 @@ public sealed class PointerPressSystem : IWorldSystem
         }
 
         LastPressed = hit.Collider;
-        for (var t = hit.Collider.Transform; t is not null; t = t.Parent)
+        if (HandlerOf(hit.Collider) is not { } handler)
+        {
+            return false;
+        }
+
+        Press(world, handler);
+        return true;
+    }
+
+    /// <summary>The collider's object when it handles presses, else its nearest ancestor that does, else null.</summary>
+    internal static GameObject? HandlerOf(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
         {
             if (HasHandler(t.GameObject))
             {
-                Press(world, t.GameObject);
-                return true;
+                return t.GameObject;
             }
         }
 
-        return false;
+        return null;
     }
 
     private static bool HasHandler(GameObject go)

@@ -26,6 +26,12 @@ public class MeshRenderer : Behaviour, Tweening.IColorTarget
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// A large surface most of the scene stands on or in front of (a floor, a worktop, a wall
+    /// behind): drawn after the other solid meshes, so what covers it hides it before it is shaded.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>Draw an outline around the mesh.</summary>
     public bool Outline { get; set; }
 

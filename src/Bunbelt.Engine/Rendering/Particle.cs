@@ -22,5 +22,8 @@ public struct Particle
 
     public readonly float Alpha => Color.A;
 
+    /// <summary>A phase in radians, different for each particle, for a sprite that turns as it flies (a coin).</summary>
+    public float Spin { get; internal set; }
+
     internal Color BaseColor { get; set; }
 }

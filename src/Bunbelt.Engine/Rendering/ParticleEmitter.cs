@@ -141,6 +141,9 @@ public sealed class ParticleEmitter : Behaviour
                 Size = s.StartSize,
                 Color = color,
                 BaseColor = color,
+
+                // The golden angle spreads the phases evenly without another random draw.
+                Spin = (_count * 2.3999632f) % MathF.Tau,
             };
         }
     }

@@ -14,4 +14,10 @@ public enum ParticlePreset
 
     /// <summary>A colourful shower thrown up that falls back down.</summary>
     Confetti = 3,
+
+    /// <summary>Gold coins tossed up, turning as they fly, that fall back: money changing hands.</summary>
+    Coins = 4,
+
+    /// <summary>Four-pointed white and gold glints that flash and drift up.</summary>
+    Glints = 5,
 }

@@ -50,6 +50,12 @@ public sealed class ParticleSettings
     /// <summary>Particles start anywhere within this distance of the emitter.</summary>
     public float SpawnRadius { get; set; }
 
+    /// <summary>What each particle looks like: a soft round glow, a gold coin or a four-pointed glint.</summary>
+    public ParticleSprite Sprite { get; set; }
+
+    /// <summary>Radians per second a coin turns about its upright axis as it flies (its face narrows and widens).</summary>
+    public float SpinSpeed { get; set; }
+
     /// <summary>A fresh settings instance with the preset's look.</summary>
     public static ParticleSettings ForPreset(ParticlePreset preset) => preset switch
     {
@@ -60,6 +66,26 @@ public sealed class ParticleSettings
             StartSize = 0.14f, EndSize = 0f,
             Colors = [new Color(1f, 0.9f, 0.3f), Color.White, new Color(1f, 0.75f, 0.2f)],
             Gravity = -0.4f, Drag = 1f, SpreadAngle = 180f, SpawnRadius = 0.3f,
+        },
+        ParticlePreset.Coins => new ParticleSettings
+        {
+            MaxParticles = 24, BurstCount = 14, EmissionRate = 0f, Duration = 0.5f,
+            LifetimeMin = 0.7f, LifetimeMax = 1.1f, SpeedMin = 3f, SpeedMax = 4.6f,
+            StartSize = 0.36f, EndSize = 0.3f,
+            Colors = [Color.White, new Color(1f, 0.94f, 0.78f), new Color(1f, 0.88f, 0.62f)],
+
+            // Solid to the end: a coin drops out of sight through the floor rather than fading in the air.
+            FadeOut = false, Gravity = 9f, Drag = 0.6f, SpreadAngle = 28f, SpawnRadius = 0.15f,
+            Sprite = ParticleSprite.Coin, SpinSpeed = 9f,
+        },
+        ParticlePreset.Glints => new ParticleSettings
+        {
+            MaxParticles = 24, BurstCount = 12, EmissionRate = 10f, Duration = 0.5f,
+            LifetimeMin = 0.35f, LifetimeMax = 0.7f, SpeedMin = 0.5f, SpeedMax = 1.6f,
+            StartSize = 0.36f, EndSize = 0f,
+            Colors = [Color.White, new Color(1f, 0.92f, 0.5f), new Color(1f, 0.98f, 0.85f)],
+            Gravity = -0.6f, Drag = 1.5f, SpreadAngle = 180f, SpawnRadius = 0.45f,
+            Sprite = ParticleSprite.Glint,
         },
         ParticlePreset.Smoke => new ParticleSettings
         {

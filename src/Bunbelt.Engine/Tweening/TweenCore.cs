@@ -8,7 +8,8 @@ namespace Bunbelt.Engine.Tweening;
 /// </summary>
 internal sealed class TweenCore
 {
-    public readonly List<SequenceEntry> Entries = [];
+    /// <summary>The parts when used as a sequence; room for a few from the start, so the first punch on a pooled core does not grow it.</summary>
+    public readonly List<SequenceEntry> Entries = new(TweenEngine.ReservedSequenceParts);
 
     public int Generation;
     public bool Alive;

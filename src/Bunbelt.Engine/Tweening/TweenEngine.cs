@@ -27,7 +27,10 @@ public sealed partial class TweenEngine : IWorldSystem
     /// <summary>Tweens alive outside sequences (a sequence counts once, with its parts).</summary>
     public int ActiveCount => _activeCount;
 
-    /// <summary>Fills the pool so the first tweens of play allocate nothing.</summary>
+    /// <summary>Parts every pooled tween has room for should it be used as a sequence.</summary>
+    public const int ReservedSequenceParts = 4;
+
+    /// <summary>Fills the pool so the first tweens of play allocate nothing, sequences of a few parts (a punch) included.</summary>
     public void Prewarm(int count)
     {
         for (int i = _free.Count; i < count; i++)

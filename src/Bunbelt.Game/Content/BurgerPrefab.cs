@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Rendering;
 using Bunbelt.Game.Restaurant.Stations;
 
 namespace Bunbelt.Game.Content;
@@ -21,5 +22,8 @@ internal static class BurgerPrefab
         gauge.Hide();
         food.shared = go.AddComponent(new FoodMadeShared { fillBar = gauge });
         food.graphicComponent = go.AddComponent(new GraphicComponent(renderer));
+
+        // Burgers hop onto piles, counters and trays: they stretch on the way and squash as they land.
+        go.AddComponent(new SquashStretch { Renderers = [renderer], BaseDepth = 0.5f, LandingSpeed = 4f });
     });
 }

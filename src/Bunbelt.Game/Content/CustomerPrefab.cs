@@ -115,6 +115,9 @@ internal static class CustomerPrefab
             body.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, LocalOffset = new Vector3(0f, 1.5f, -0.08f), LocalSize = new Vector3(0.36f, 0.24f, 0.34f), Color = hat });
         }
 
+        // A customer hopping into a seat or out of it stretches and squashes, feet on the ground.
+        body.AddComponent(new SquashStretch { LandingSquash = 0.18f, StretchPerSpeed = 0.02f, MaxStretch = 0.12f, Renderers = [.. body.GetComponents<MeshRenderer>()] });
+
         body.SetActive(look == 0);
         return body;
     }

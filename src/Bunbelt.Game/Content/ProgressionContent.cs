@@ -47,6 +47,7 @@ public static class ProgressionContent
                 .. pools.otherPoolObjects,
                 new PoolObject { poolName = Defs.POOL_VISUAL_MONEY_DROP, poolCount = 12, obj = MoneyVisualPrefab.Create() },
                 new PoolObject { poolName = Defs.POOL_EFFECT_SPAWN, poolCount = 4, obj = SpawnPuffPrefab.Create() },
+                new PoolObject { poolName = Defs.POOL_EFFECT_COINS, poolCount = CharacterParticleHandler.MONEY_EFFECT_POOL, obj = CoinBurstPrefab.Create() },
             ];
             if (room.Player?.CharacterParticleHandler is { So_LevelUpEffect: null } particles)
             {

@@ -88,6 +88,7 @@ public sealed class PuzzleCameraFraming : Behaviour
         {
             var size = surface.LocalSize;
             surface.LocalSize = new Vector3(right.X - left.X, size.Y, size.Z);
+            PuzzleLevelBuilder.StretchRails(surface.Transform, size.X, right.X - left.X);
             var at = surface.Transform.LocalPosition;
             surface.Transform.LocalPosition = new Vector3((left.X + right.X) * 0.5f, at.Y, at.Z);
         }

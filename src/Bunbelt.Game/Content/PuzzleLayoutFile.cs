@@ -4,7 +4,7 @@ namespace Bunbelt.Game.Content;
 
 /// <summary>
 /// What every level shares, authored in <c>data/levels/layout.json</c>: where the level sits,
-/// its camera, the belts' geometry, the collect grid and its jam timer, the pieces' looks and
+/// its camera, the belts' geometry and rails, the kitchen counter they stand on, the collect grid and its jam timer, the pieces' looks and
 /// pool sizes, and the ordered list of level files with the index the later levels cycle from.
 /// </summary>
 public sealed class PuzzleLayoutFile
@@ -23,6 +23,12 @@ public sealed class PuzzleLayoutFile
     public List<PuzzleBeltLayout> belts = [];
 
     public PuzzleGridLayout grid = new();
+
+    /// <summary>The rails along every belt.</summary>
+    public PuzzleRailLayout rails = new();
+
+    /// <summary>The scenery under and behind the level: the counter it is played on.</summary>
+    public List<PuzzleBackdropPiece> backdrop = [];
 
     public List<PuzzlePieceLook> pieces = [];
 

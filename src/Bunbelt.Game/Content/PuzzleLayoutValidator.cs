@@ -4,7 +4,8 @@ using Bunbelt.Game.Puzzle;
 namespace Bunbelt.Game.Content;
 
 /// <summary>
-/// Keeps what every level shares usable: belts that run from left to right with a width, a
+/// Keeps what every level shares usable: belts that run from left to right with a width, rails
+/// of a size, scenery of a size with a finite place, a
 /// grid of at least one slot with spacing and a jam check that waits, a camera with a field of
 /// view it can see through, pool sizes of 0 or more, one look per ingredient. Each bad value is
 /// reported with the file and JSON path, and the layout's default put in its place.
@@ -73,6 +74,31 @@ public static class PuzzleLayoutValidator
         grid.slotColor = Color(grid.slotColor, gridDefaults.slotColor, "$.grid.slotColor", check);
         grid.trayColor = Color(grid.trayColor, gridDefaults.trayColor, "$.grid.trayColor", check);
 
+        layout.rails ??= new PuzzleRailLayout();
+        var rails = layout.rails;
+        var railDefaults = new PuzzleRailLayout();
+        rails.height = check.Positive(rails.height, "$.rails.height", railDefaults.height, 5f);
+        rails.width = check.Positive(rails.width, "$.rails.width", railDefaults.width, 5f);
+        rails.rollerSpacing = check.Positive(rails.rollerSpacing, "$.rails.rollerSpacing", railDefaults.rollerSpacing, 50f);
+        rails.color = Color(rails.color, railDefaults.color, "$.rails.color", check);
+        rails.model ??= "";
+        rails.texture ??= "";
+
+        layout.backdrop ??= [];
+        for (int i = layout.backdrop.Count - 1; i >= 0; i--)
+        {
+            if (layout.backdrop[i] is null)
+            {
+                check.Report(DataCheck.Index("$.backdrop", i), "is empty", "nothing in its place (the entry is dropped)");
+                layout.backdrop.RemoveAt(i);
+            }
+        }
+
+        for (int i = 0; i < layout.backdrop.Count; i++)
+        {
+            ValidateBackdrop(layout.backdrop[i], DataCheck.Index("$.backdrop", i), check);
+        }
+
         var cameraDefaults = new PuzzleCameraLayout();
         layout.camera.background = Color(layout.camera.background, cameraDefaults.background, "$.camera.background", check);
         layout.camera.fieldOfView = check.InRange(layout.camera.fieldOfView, 1f, 179f, "$.camera.fieldOfView", cameraDefaults.fieldOfView);
@@ -102,6 +128,36 @@ public static class PuzzleLayoutValidator
                 check.Report(DataCheck.Index("$.pieces", i) + ".type", $"repeats the look of {layout.pieces[i].type}", "the first look of it");
             }
         }
+    }
+
+    /// <summary>A piece of scenery keeps a finite place and turn, a size above zero on every axis, and a texture repeat of 1 to 1000.</summary>
+    private static void ValidateBackdrop(PuzzleBackdropPiece piece, string path, DataCheck check)
+    {
+        var defaults = new PuzzleBackdropPiece();
+        piece.name ??= defaults.name;
+        piece.model ??= "";
+        piece.texture ??= "";
+        if (!float.IsFinite(piece.position.X) || !float.IsFinite(piece.position.Y) || !float.IsFinite(piece.position.Z))
+        {
+            check.Report(path + ".position", "is not a finite point", "the level's origin");
+            piece.position = defaults.position;
+        }
+
+        piece.rotationY = check.InRange(piece.rotationY, -360f, 360f, path + ".rotationY", 0f);
+        if (!(piece.size.X > 0f && piece.size.Y > 0f && piece.size.Z > 0f && piece.size.X < 1000f && piece.size.Y < 1000f && piece.size.Z < 1000f))
+        {
+            check.Report(path + ".size", "needs three sizes above zero and below 1000", "[1, 1, 1]");
+            piece.size = defaults.size;
+        }
+
+        piece.color = Color(piece.color ?? defaults.color, defaults.color, path + ".color", check);
+        if (piece.repeat is not { Length: 2 })
+        {
+            check.Report(path + ".repeat", "needs two numbers, the repeats along u and v", "[1, 1]");
+            piece.repeat = defaults.repeat;
+        }
+
+        check.EachInRange(piece.repeat, 0.001f, 1000f, path + ".repeat", 1f);
     }
 
     /// <summary>Red, green, blue and an optional alpha, each 0 to 1: out of range a belt or piece would vanish or glare.</summary>

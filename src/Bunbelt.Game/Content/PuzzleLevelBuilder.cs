@@ -9,7 +9,7 @@ namespace Bunbelt.Game.Content;
 
 /// <summary>
 /// Builds a level template: the level definition on the root, its camera, the belts with their
-/// end points and scrolling surface, and the collect grid with its slots and jam timer. Each
+/// end points, scrolling surface and side rails, the counter they stand on, and the collect grid with its slots and jam timer. Each
 /// level carries its own grid, so a new level starts with an empty row and a fresh jam count.
 /// </summary>
 public static class PuzzleLevelBuilder
@@ -51,8 +51,10 @@ public static class PuzzleLevelBuilder
         edit.lines = new Line[layout.belts.Count];
         for (int i = 0; i < layout.belts.Count; i++)
         {
-            edit.lines[i] = BuildLine(lineHolder, i, layout.belts[i], settings);
+            edit.lines[i] = BuildLine(lineHolder, i, layout.belts[i], layout.rails, settings);
         }
+
+        BuildBackdrop(root, layout.backdrop);
 
         BuildGrid(root, layout.grid, settings);
 
@@ -104,7 +106,7 @@ public static class PuzzleLevelBuilder
         });
     }
 
-    private static Line BuildLine(GameObject holder, int index, PuzzleBeltLayout belt, GameSettings settings)
+    private static Line BuildLine(GameObject holder, int index, PuzzleBeltLayout belt, PuzzleRailLayout rails, GameSettings settings)
     {
         var world = holder.World;
         var go = world.CreateObject("Line" + (index + 1), holder.Transform);
@@ -128,6 +130,7 @@ public static class PuzzleLevelBuilder
             CastShadows = false,
         });
         renderer.SetVector(Line.MainTexProperty, new Vector4(1f, 1f, 0f, 0f));
+        BuildRails(surface, length, belt.width, rails);
 
         return go.AddComponent(new Line
         {
@@ -136,6 +139,77 @@ public static class PuzzleLevelBuilder
             rightPoint = right.Transform,
             rend = renderer,
         });
+    }
+
+    /// <summary>A steel rail along each side of the belt, standing a little above its surface, with the rollers' caps along it.</summary>
+    private static void BuildRails(GameObject surface, float length, float beltWidth, PuzzleRailLayout rails)
+    {
+        var colour = PuzzleColors.From(rails.color, new Color(0.72f, 0.75f, 0.8f));
+        float y = (rails.height - BeltThickness) * 0.5f;
+        var repeat = new Vector4(MathF.Max(1f, MathF.Round(length / rails.rollerSpacing)), 1f, 0f, 0f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var rail = surface.World.CreateObject(side < 0 ? "RailNear" : "RailFar", surface.Transform);
+            rail.Transform.LocalPosition = new Vector3(0f, y, side * (beltWidth + rails.width) * 0.5f);
+            var renderer = rail.AddComponent(new MeshRenderer
+            {
+                Model = rails.model,
+                Shape = PrimitiveShape.Cube,
+                LocalSize = new Vector3(length, rails.height, rails.width),
+                Color = colour,
+                Texture = rails.texture,
+                CastShadows = false,
+            });
+            renderer.SetVector(Line.MainTexProperty, repeat);
+        }
+    }
+
+    /// <summary>Keeps the rails as long as their belt when it is stretched, with the rollers as far apart as before.</summary>
+    public static void StretchRails(Transform surface, float oldLength, float newLength)
+    {
+        for (int i = 0; i < surface.ChildCount; i++)
+        {
+            if (surface.GetChild(i).GameObject.GetComponent<MeshRenderer>() is not { } rail || !(oldLength > 0f))
+            {
+                continue;
+            }
+
+            var size = rail.LocalSize;
+            rail.LocalSize = new Vector3(newLength, size.Y, size.Z);
+            if (rail.TryGetVector(Line.MainTexProperty, out var repeat))
+            {
+                rail.SetVector(Line.MainTexProperty, new Vector4(MathF.Max(1f, MathF.Round(repeat.X * newLength / oldLength)), repeat.Y, repeat.Z, repeat.W));
+            }
+        }
+    }
+
+    /// <summary>The counter and what stands on it, under and behind the belts; it takes no taps.</summary>
+    private static void BuildBackdrop(GameObject root, List<PuzzleBackdropPiece> pieces)
+    {
+        if (pieces.Count == 0)
+        {
+            return;
+        }
+
+        var holder = root.World.CreateObject("Backdrop", root.Transform);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var go = root.World.CreateObject(piece.name, holder.Transform);
+            go.Transform.LocalPosition = piece.position;
+            go.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, piece.rotationY, 0f);
+            var renderer = go.AddComponent(new MeshRenderer
+            {
+                Model = piece.model,
+                Shape = PrimitiveShape.Cube,
+                LocalSize = piece.size,
+                Color = PuzzleColors.From(piece.color, Color.White),
+                Texture = piece.texture,
+                CastShadows = piece.castShadows,
+                Backdrop = piece.model.Length == 0,
+            });
+            renderer.SetVector(Line.MainTexProperty, new Vector4(piece.repeat[0], piece.repeat[1], 0f, 0f));
+        }
     }
 
     private static void BuildGrid(GameObject root, PuzzleGridLayout layout, GameSettings settings)

@@ -42,6 +42,9 @@ public static class PuzzlePieceBuilder
         });
         var graphic = graphicObject.AddComponent(new PieceGraphic { gameSettings = settings, meshRenderer = renderer });
 
+        // The piece stretches as it leaps to the grid and squashes as it lands, its base kept down.
+        graphicObject.AddComponent(new SquashStretch { Renderers = [renderer], BaseDepth = 0.5f });
+
         var colliderObject = world.CreateObject("Collider", root.Transform);
         var collider = colliderObject.AddComponent(new BoxCollider { Size = new Vector3(PieceSize), IsTrigger = true });
         colliderObject.AddComponent(new PieceTrigger { pieceParent = piece });

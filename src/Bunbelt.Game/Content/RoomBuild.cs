@@ -13,6 +13,9 @@ public sealed class RoomBuild
 
     public Player? Player { get; internal set; }
 
+    /// <summary>How the room's floors, walls and light are dressed, for every builder of the room and its areas.</summary>
+    public RoomLook Look { get; internal set; } = new();
+
     public Camera? Camera { get; internal set; }
 
     /// <summary>The puzzle loader pad.</summary>

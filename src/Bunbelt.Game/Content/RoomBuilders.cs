@@ -169,14 +169,24 @@ internal sealed class RoomBuilders
         var go = Place(thing, where);
         var size = Size(thing.Size, new Vector3(10f, FloorThickness, 10f), where, "size");
         go.AddComponent(new NavSurface { Size = new Vector2(size.X, size.Z) });
-        go.AddComponent(new MeshRenderer
+        var floor = go.AddComponent(new MeshRenderer
         {
             Shape = PrimitiveShape.Cube,
             LocalOffset = new Vector3(0f, -FloorThickness * 0.5f, 0f),
             LocalSize = new Vector3(size.X, FloorThickness, size.Z),
             Color = Colour(thing.Color, new Color(0.85f, 0.78f, 0.66f), where),
             CastShadows = false,
+            Backdrop = true,
         });
+
+        // The tiles keep their size whatever the floor's: one repeat per FloorTile of floor.
+        var look = _build.Look;
+        if (look.FloorTexture is { Length: > 0 } texture && look.FloorTile is > 0.01f and < 1000f)
+        {
+            floor.Texture = texture;
+            floor.SetVector(Line.MainTexProperty, new Vector4(size.X / look.FloorTile, size.Z / look.FloorTile, 0f, 0f));
+        }
+
         return go;
     }
 
@@ -190,6 +200,7 @@ internal sealed class RoomBuilders
         go.AddComponent(new NavObstacle { Center = center, Size = size });
         go.AddComponent(new MeshRenderer
         {
+            Model = _build.Look.WallModel ?? "",
             Shape = PrimitiveShape.Cube,
             LocalOffset = center,
             LocalSize = size,
@@ -451,6 +462,7 @@ internal sealed class RoomBuilders
         var go = Place(thing, where);
         go.Tag = Camera.MainCameraTag;
         var camera = go.AddComponent(new Camera { FieldOfView = thing.FieldOfView > 0f ? thing.FieldOfView : 50f });
+        camera.Background = RoomPieces.Colour(_build.Look.Background, camera.Background, where, "look.background");
         go.AddComponent(new CameraBrain());
         var rig = _world.CreateObject(go.Name + "Rig");
         if (thing.Frame is not null)
@@ -501,7 +513,10 @@ internal sealed class RoomBuilders
     {
         var go = Place(thing, where);
         go.Transform.LocalRotation = MathUtil.FromEulerDegrees(Vector(thing.Rotation, new Vector3(50f, -30f, 0f), where, "rotation"));
-        go.AddComponent(new DirectionalLight { Intensity = thing.Intensity > 0f ? thing.Intensity : 1f });
+        var light = go.AddComponent(new DirectionalLight { Intensity = thing.Intensity > 0f ? thing.Intensity : 1f });
+        var look = _build.Look;
+        light.Color = RoomPieces.Colour(look.SunColor, light.Color, where, "look.sunColor");
+        light.Ambient = RoomPieces.Colour(look.Ambient, light.Ambient, where, "look.ambient");
         return go;
     }
 

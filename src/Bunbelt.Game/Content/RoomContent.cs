@@ -55,7 +55,7 @@ public static class RoomContent
         RoomPresentation? presentation = null,
         string source = LAYOUT_NAME)
     {
-        var build = new RoomBuild();
+        var build = new RoomBuild { Look = layout.Look?.Checked(new DataCheck(string.IsNullOrWhiteSpace(source) ? LAYOUT_NAME : source)) ?? new RoomLook() };
         var builders = new RoomBuilders(world, build, gameSettings, upgradeSettings, presentation, source);
         using (world.DeferAwake())
         {
@@ -65,6 +65,7 @@ public static class RoomContent
                 builders.Build(things[i], i);
             }
 
+            RoomDecorBuilder.Build(world, layout.Decor, source);
             builders.LinkCameras();
             RoomHintBuilder.Build(world, build, layout.Hints ?? [], source, RoomHintBuilder.LateNames(layout));
         }

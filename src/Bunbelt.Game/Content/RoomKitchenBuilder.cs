@@ -13,6 +13,9 @@ namespace Bunbelt.Game.Content;
 /// <summary>Builds the kitchen: the stove that takes the pieces, its clock and queue gauge, and the output piles at the pass.</summary>
 internal static class RoomKitchenBuilder
 {
+    /// <summary>The model the host draws the stove with: ovens, knobs and a steel top.</summary>
+    public const string MODEL_STOVE = "Stove";
+
     public static readonly Color GaugeColour = new(0.35f, 0.80f, 0.35f);
     public static readonly Color StandColour = new(0.78f, 0.80f, 0.82f);
 
@@ -30,7 +33,7 @@ internal static class RoomKitchenBuilder
         var size = RoomPieces.Size(data.Size, new Vector3(2.6f, 1f, 1f), where, "size");
         var colour = RoomPieces.Colour(data.Color, new Color(0.56f, 0.60f, 0.65f), where);
         RoomPieces.Solid(go, size);
-        RoomPieces.Shape(go, PrimitiveShape.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, colour);
+        RoomPieces.Model(go, MODEL_STOVE, new Vector3(0f, size.Y * 0.5f, 0f), size, colour);
 
         // Two hot plates and a hood, so the stove reads as one.
         RoomPieces.Shape(go, PrimitiveShape.Cylinder, new Vector3(-size.X * 0.22f, size.Y + 0.02f, 0f), new Vector3(0.5f, 0.04f, 0.5f), new Color(0.2f, 0.2f, 0.22f), castShadows: false);

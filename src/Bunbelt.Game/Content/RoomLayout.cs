@@ -30,4 +30,10 @@ public sealed class RoomLayout
 
     /// <summary>The money bag's spawn points and the purchase spots' rewarded companion pads.</summary>
     public RoomRewarded? Rewarded { get; init; }
+
+    /// <summary>The floors' tiles, the walls' trim and the light.</summary>
+    public RoomLook? Look { get; init; }
+
+    /// <summary>Dressing that nothing walks into: a menu board, plants.</summary>
+    public RoomDecor?[] Decor { get; init; } = [];
 }

@@ -14,6 +14,10 @@ internal static class RoomRegisterBuilder
     public static readonly Color SpotLit = new(1.0f, 0.86f, 0.30f);
     public static readonly Color QueueColour = new(0.55f, 0.42f, 0.30f, 0.45f);
 
+    /// <summary>The models the host draws the counter's cabinet and its till with.</summary>
+    public const string MODEL_COUNTER = "CounterBody";
+    public const string MODEL_TILL = "CashRegister";
+
     public static (Register? Register, PathPoints? Queue) Build(World world, RoomRegister? data, string source)
     {
         string where = $"{source}: register";
@@ -31,8 +35,12 @@ internal static class RoomRegisterBuilder
         var counter = world.CreateObject("Counter", go.Transform);
         var body = world.CreateObject("CounterBody", counter.Transform);
         RoomPieces.Solid(body, counterSize);
-        RoomPieces.Shape(body, PrimitiveShape.Cube, new Vector3(0f, counterSize.Y * 0.5f, 0f), counterSize, RoomPieces.Colour(data.Color, new Color(0.71f, 0.44f, 0.24f), where));
+        RoomPieces.Model(body, MODEL_COUNTER, new Vector3(0f, counterSize.Y * 0.5f, 0f), counterSize, RoomPieces.Colour(data.Color, new Color(0.71f, 0.44f, 0.24f), where));
         RoomPieces.Shape(body, PrimitiveShape.Cube, new Vector3(0f, counterSize.Y + 0.02f, 0f), new Vector3(counterSize.X + 0.1f, 0.04f, counterSize.Z + 0.1f), new Color(0.93f, 0.90f, 0.84f));
+
+        // The till stands at the end of the counter away from the tray the burgers wait on.
+        var till = new Vector3(MathF.Min(0.55f, counterSize.X * 0.3f), 0.36f, MathF.Min(0.45f, counterSize.Z * 0.6f));
+        RoomPieces.Model(body, MODEL_TILL, new Vector3(counterSize.X * 0.3f, counterSize.Y + 0.04f + (till.Y * 0.5f), 0f), till, Color.White);
         RoomPieces.Trigger(counter, new Vector3(counterSize.X + 1.0f, 1.2f, counterSize.Z + 1.2f));
         var holder = RoomPieces.Marker(world, counter.Transform, "Tray", new Vector3(-counterSize.X * 0.25f, counterSize.Y + 0.12f, 0f));
         var stack = counter.AddComponent(new StackGet { stackHolder = holder, offsetY = 0.14f });

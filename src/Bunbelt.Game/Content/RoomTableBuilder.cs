@@ -15,6 +15,13 @@ namespace Bunbelt.Game.Content;
 /// </summary>
 internal static class RoomTableBuilder
 {
+    /// <summary>The models the host draws the furniture with, each filling the box it replaces.</summary>
+    public const string MODEL_TABLE_TOP = "TableTop";
+    public const string MODEL_TABLE_FOOT = "TablePedestal";
+    public const string MODEL_CHAIR_SEAT = "ChairSeat";
+    public const string MODEL_CHAIR_LEGS = "ChairLegs";
+    public const string MODEL_CHAIR_BACK = "ChairBack";
+
     public const float TableHeight = 0.75f;
     public const float SeatHeight = 0.45f;
     public const float SeatDistance = 0.75f;
@@ -43,8 +50,8 @@ internal static class RoomTableBuilder
 
         var top = world.CreateObject("Top", go.Transform);
         RoomPieces.Solid(top, TopSize);
-        RoomPieces.Shape(top, PrimitiveShape.Cube, new Vector3(0f, TableHeight - 0.04f, 0f), new Vector3(TopSize.X, 0.08f, TopSize.Z), RoomPieces.Colour(data.Color, TopColour, where));
-        RoomPieces.Shape(top, PrimitiveShape.Cylinder, new Vector3(0f, (TableHeight - 0.08f) * 0.5f, 0f), new Vector3(0.16f, TableHeight - 0.08f, 0.16f), ChairColour);
+        RoomPieces.Model(top, MODEL_TABLE_TOP, new Vector3(0f, TableHeight - 0.04f, 0f), new Vector3(TopSize.X, 0.08f, TopSize.Z), RoomPieces.Colour(data.Color, TopColour, where));
+        RoomPieces.Model(top, MODEL_TABLE_FOOT, new Vector3(0f, (TableHeight - 0.08f) * 0.5f, 0f), new Vector3(0.56f, TableHeight - 0.08f, 0.56f), ChairColour);
 
         Vector3[] directions = data.Seats switch
         {
@@ -96,9 +103,9 @@ internal static class RoomTableBuilder
         var rotation = MathUtil.FromEulerDegrees(0f, heading, 0f);
         var chair = world.CreateObject("Chair", seat.Transform);
         chair.Transform.LocalRotation = rotation;
-        RoomPieces.Shape(chair, PrimitiveShape.Cube, new Vector3(0f, SeatHeight - 0.04f, 0f), new Vector3(0.46f, 0.08f, 0.46f), ChairColour);
-        RoomPieces.Shape(chair, PrimitiveShape.Cube, new Vector3(0f, (SeatHeight - 0.08f) * 0.5f, 0f), new Vector3(0.36f, SeatHeight - 0.08f, 0.36f), Color.Lerp(ChairColour, Color.Black, 0.15f));
-        RoomPieces.Shape(chair, PrimitiveShape.Cube, new Vector3(0f, SeatHeight + 0.3f, -0.2f), new Vector3(0.46f, 0.55f, 0.07f), ChairColour);
+        RoomPieces.Model(chair, MODEL_CHAIR_SEAT, new Vector3(0f, SeatHeight - 0.02f, 0f), new Vector3(0.46f, 0.12f, 0.46f), ChairColour);
+        RoomPieces.Model(chair, MODEL_CHAIR_LEGS, new Vector3(0f, (SeatHeight - 0.08f) * 0.5f, 0f), new Vector3(0.44f, SeatHeight - 0.08f, 0.44f), Color.Lerp(ChairColour, Color.Black, 0.15f));
+        RoomPieces.Model(chair, MODEL_CHAIR_BACK, new Vector3(0f, SeatHeight + 0.3f, -0.2f), new Vector3(0.46f, 0.55f, 0.07f), ChairColour);
 
         var sit = RoomPieces.Marker(world, seat.Transform, "SitPoint", new Vector3(0f, SeatHeight - 0.35f, 0f));
         sit.LocalRotation = rotation;

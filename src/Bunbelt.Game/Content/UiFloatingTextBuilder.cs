@@ -43,7 +43,7 @@ internal static class UiFloatingTextBuilder
         templateItem.count = Math.Max(0, d.poolCount);
         pools.AddComponent(new PoolManagerPrev { poolItems = [templateItem] });
 
-        var creator = pools.AddComponent(new FloatingUiCreator { baseFloatingUi = template.GetComponent<FloatingText>() });
+        var creator = pools.AddComponent(new FloatingUiCreator { baseFloatingUi = template.GetComponent<FloatingText>(), maxShown = d.maxShown });
         pools.AddComponent(new FloatingIncomeText { height = d.height });
         return creator;
     }

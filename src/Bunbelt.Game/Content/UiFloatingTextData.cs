@@ -16,6 +16,9 @@ public sealed class UiFloatingTextData
     /// <summary>Alpha a second: 1 fades a text out in one second.</summary>
     public float fadeOutSpeed = 1.1f;
 
-    /// <summary>Copies made when the pool is built; more are made when all are in use.</summary>
+    /// <summary>Copies made when the pool is built; more are made when all are in use, up to <see cref="maxShown"/>.</summary>
     public int poolCount = 6;
+
+    /// <summary>The most texts on show at once: past it the oldest is taken for the new one, so the pool stops growing. 0: no limit.</summary>
+    public int maxShown = 12;
 }

@@ -66,6 +66,7 @@ public static class UiScreensValidator
         // A text that never fades would never go back to its pool.
         floating.fadeOutSpeed = check.Positive(floating.fadeOutSpeed, "$.floatingText.fadeOutSpeed", floatingDefaults.fadeOutSpeed, 1000f);
         floating.poolCount = check.InRange(floating.poolCount, 0, 200, "$.floatingText.poolCount", floatingDefaults.poolCount);
+        floating.maxShown = check.InRange(floating.maxShown, 0, 200, "$.floatingText.maxShown", floatingDefaults.maxShown);
     }
 
     private static void Rect(UiRectData rect, string path, DataCheck check)

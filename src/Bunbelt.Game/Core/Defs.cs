@@ -39,6 +39,7 @@ public static class Defs
     public const string POOL_CHARACTER_CUSTOMER = "CharacterCustomer";
     public const string POOL_EFFECT_SPAWN = "EffectSpawn";
     public const string POOL_EFFECT_MATCH = "effectpuzzlematch";
+    public const string POOL_EFFECT_COINS = "EffectCoins";
     public const string POOL_COLLECTABLE_MONEY = "Collectable_Money";
     public const string POOL_POINT_MONEY_DROP = "Point_Money_Drop";
     public const string POOL_UI_ICON_PUZZLE = "UI_Puzzle_Icon";

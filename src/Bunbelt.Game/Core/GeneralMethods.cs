@@ -274,14 +274,8 @@ public static class GeneralMethods
     public static void JumpToTarget(Transform item, Vector3 targetPos, PoolingPattern? backToPool, float jumpPower, float duration, Ease ease, GeneralDelegate? onJumpComplete)
     {
         ArgumentNullException.ThrowIfNull(item);
-        item.World.Tweens.Jump(item, targetPos, jumpPower, 1, duration).SetEase(ease).OnComplete(() =>
-        {
-            onJumpComplete?.Invoke();
-            if (backToPool is not null && item.IsAlive())
-            {
-                backToPool.AddObjToPool(item.GameObject);
-            }
-        });
+        item.World.Tweens.Jump(item, targetPos, jumpPower, 1, duration).SetEase(ease)
+            .OnComplete(DropLanding.OnPlace(item, onJumpComplete, backToPool).Run);
     }
 
     /// <summary>

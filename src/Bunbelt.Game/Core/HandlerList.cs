@@ -6,7 +6,9 @@ namespace Bunbelt.Game.Core;
 /// invocation list on every add and remove) would allocate on every spawn; the array allocates
 /// nothing once it has reached its working size. A raise walks the array as it was when the
 /// raise began: a change made while a raise runs first copies the array, so the running raise
-/// never sees it.
+/// never sees it. The array left behind is kept once the raises are over and taken for the next
+/// such copy, so a handler that removes itself while it runs (a worker done with a table) makes
+/// no garbage either.
 /// </summary>
 internal sealed class HandlerList<T>
     where T : Delegate
@@ -19,6 +21,11 @@ internal sealed class HandlerList<T>
 
     // Set while some running raise walks _items, so it must not be changed in place.
     private bool _shared;
+
+    // The array the running raises walk after a change moved the handlers off it; once they are
+    // over it is emptied and becomes the spare, taken for the next copy instead of a new array.
+    private T[]? _left;
+    private T[]? _spare;
 
     public int Count => _count;
 
@@ -87,6 +94,7 @@ internal sealed class HandlerList<T>
     {
         if (_shared)
         {
+            _left ??= _items;
             _items = [];
             _shared = false;
         }
@@ -112,6 +120,12 @@ internal sealed class HandlerList<T>
         if (--_raising == 0)
         {
             _shared = false;
+            if (_left is { } left)
+            {
+                Array.Clear(left);
+                _spare = left;
+                _left = null;
+            }
         }
     }
 
@@ -154,8 +168,23 @@ internal sealed class HandlerList<T>
     // A fresh array for the handlers: to grow, or to leave the one a running raise walks untouched.
     private void Reallocate(int capacity)
     {
-        var items = new T[capacity];
+        T[] items;
+        if (_spare is { } spare && spare.Length >= capacity && spare.Length <= 2 * capacity)
+        {
+            items = spare;
+            _spare = null;
+        }
+        else
+        {
+            items = new T[capacity];
+        }
+
         Array.Copy(_items, items, _count);
+        if (_shared)
+        {
+            _left ??= _items;
+        }
+
         _items = items;
         _shared = false;
     }

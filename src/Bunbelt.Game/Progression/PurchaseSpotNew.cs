@@ -133,7 +133,7 @@ public class PurchaseSpotNew : BaseGroundArea, ISaveLoad
     {
         if (txt is not null)
         {
-            txt.Content = data.remainingPriceVisual.ToString(CultureInfo.CurrentCulture);
+            txt.Rewrite().Append(data.remainingPriceVisual, default, CultureInfo.CurrentCulture);
         }
 
         if (fillImage is null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bunbelt.Engine.Tweening;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
@@ -44,7 +43,7 @@ public class XPUI : BaseComponent
         ArgumentNullException.ThrowIfNull(level);
         if (txtLevelCount is not null)
         {
-            txtLevelCount.Content = level.currentLevel.ToString(CultureInfo.InvariantCulture);
+            txtLevelCount.Rewrite().Append(level.currentLevel);
         }
 
         var tweens = World.Tweens;
@@ -68,7 +67,7 @@ public class XPUI : BaseComponent
 
         if (txtXP is not null)
         {
-            txtXP.Content = level.currentInLevelXP.ToString(CultureInfo.InvariantCulture) + "/" + level.currentRequiredXP.ToString(CultureInfo.InvariantCulture);
+            txtXP.Rewrite().Append(level.currentInLevelXP).Append('/').Append(level.currentRequiredXP);
         }
 
         _target = level.currentRequiredXP > 0 ? (float)level.currentInLevelXP / level.currentRequiredXP : 0f;

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Physics;
 using Bunbelt.Engine.Tweening;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Ui;
@@ -9,7 +10,7 @@ namespace Bunbelt.Game.Puzzle;
 /// its belt and jumps there. Slots are reserved in tap order, so each piece lands on its own
 /// slot even when a later one lands first.
 /// </summary>
-public class PieceMover : BaseComponent
+public class PieceMover : BaseComponent, IPointerHoverTarget
 {
     public GameSettings? gameSettings;
     public PieceGraphic? pieceGraphic;
@@ -34,6 +35,9 @@ public class PieceMover : BaseComponent
     }
 
     public void EnableClick(bool isEnabled) => clickable = isEnabled;
+
+    /// <summary>The pointer outlines the piece only while a tap would take it.</summary>
+    public bool Hoverable => CanClick();
 
     /// <summary>
     /// While a tutorial restricts input only the designated piece answers, whatever its own

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 
 namespace Bunbelt.Game.Ui;
@@ -13,6 +14,9 @@ public abstract class BaseFloatingUi : BaseUiItem
     /// <summary>The pool item on this object; its pool is the one the creator pulls from.</summary>
     public BasePoolItem? basePoolItem;
 
+    /// <summary>Set by the creator each time it hands the item a message, to tell a text still on show from one pulled again since.</summary>
+    internal int ShownSerial { get; set; }
+
     protected BaseFloatingUi()
     {
         _resetData = ResetData;
@@ -20,6 +24,13 @@ public abstract class BaseFloatingUi : BaseUiItem
 
     /// <summary>Shows the message and starts the item's own life.</summary>
     public abstract void SetData(string data);
+
+    /// <summary>Shows a message written into a buffer the caller reuses; an item that can copy characters makes no string of it.</summary>
+    public virtual void SetData(TextBuffer data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        SetData(data.ToString());
+    }
 
     /// <summary>Puts the item back as it was before <see cref="SetData"/>; nothing here.</summary>
     public virtual void ResetData()

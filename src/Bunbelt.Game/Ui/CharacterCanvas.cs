@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Tweening;
@@ -71,7 +70,7 @@ public class CharacterCanvas : BaseComponent
 
         text.GameObject.SetActive(true);
         moneyGained += gain;
-        text.Content = "+" + moneyGained.ToString(CultureInfo.InvariantCulture) + "$";
+        text.Rewrite().Append('+').Append(moneyGained).Append('$');
         if (!SettingsManager.ReducedMotion(World))
         {
             text.Transform.SafePunchScale(1.4f, 1f, 0.15f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Restaurant.Characters;
 using Bunbelt.Game.Restaurant.Stations;
@@ -11,11 +12,10 @@ namespace Bunbelt.Game.Ui;
 /// </summary>
 public class FloatingIncomeText : BaseComponent
 {
-    /// <summary>Whole amounts up to this keep their text once made, so picking bills up makes no garbage.</summary>
-    public const int CACHED_AMOUNTS = 1000;
-
     private readonly Action<CharacterType, float> _moneyCollected;
-    private readonly string?[] _texts = new string?[CACHED_AMOUNTS + 1];
+
+    // The message is written here and copied by the floating text, so a new amount makes no string.
+    private readonly TextBuffer _message = new();
 
     /// <summary>How far over the cook's feet the text starts, in world units.</summary>
     public float height = 2.1f;
@@ -42,17 +42,7 @@ public class FloatingIncomeText : BaseComponent
         }
 
         var position = player.Transform.Position + new Vector3(0f, height, 0f);
-        UiActionManager.createFloatingUi.Raise(position, TextFor(money));
-    }
-
-    private string TextFor(float money)
-    {
-        if (money <= CACHED_AMOUNTS && money == MathF.Floor(money))
-        {
-            int whole = (int)money;
-            return _texts[whole] ??= "+" + MoneyConverter.CurrencyConvert(money) + "$";
-        }
-
-        return "+" + MoneyConverter.CurrencyConvert(money) + "$";
+        MoneyConverter.CurrencyConvert(money, _message.Clear().Append('+')).Append('$');
+        UiActionManager.createFloatingText.Raise(position, _message);
     }
 }

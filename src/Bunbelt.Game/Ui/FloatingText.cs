@@ -29,6 +29,18 @@ public class FloatingText : BaseFloatingUi
             textVar.Content = data ?? "";
         }
 
+        StartFading();
+    }
+
+    public override void SetData(TextBuffer data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        textVar?.Rewrite().Append(data.AsSpan());
+        StartFading();
+    }
+
+    private void StartFading()
+    {
         // Starts over from full colour, so a text pulled again mid-life never starts faded.
         _alpha = 1f;
         ApplyAlpha();

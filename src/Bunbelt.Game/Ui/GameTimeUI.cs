@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 using Timer = Bunbelt.Game.Core.Timer;
@@ -32,7 +31,7 @@ public class GameTimeUI : BaseComponent
         secondCount = totalSeconds % 60;
         if (txt is not null)
         {
-            txt.Content = minuteCount.ToString(CultureInfo.InvariantCulture) + " : " + secondCount.ToString(CultureInfo.InvariantCulture);
+            txt.Rewrite().Append(minuteCount).Append(" : ").Append(secondCount);
         }
     }
 

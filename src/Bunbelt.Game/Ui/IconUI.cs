@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.UI;
@@ -53,7 +52,7 @@ public class IconUI : BaseComponent
         countLeft = value;
         if (txt is not null)
         {
-            txt.Content = value.ToString(CultureInfo.InvariantCulture);
+            txt.Rewrite().Append(value);
         }
 
         if (value == 0)

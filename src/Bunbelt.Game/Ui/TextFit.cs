@@ -26,7 +26,8 @@ public sealed class TextFit : Behaviour
     /// <summary>The widest the box may grow; 0 lets it grow as wide as the text needs.</summary>
     public float maxWidth;
 
-    private string? _fittedText;
+    private Text? _fittedLabel;
+    private int _fittedVersion;
     private float _authoredSize = -1f;
 
     protected override void LateUpdate() => Fit();
@@ -34,7 +35,7 @@ public sealed class TextFit : Behaviour
     /// <summary>Sizes the box now if its text changed since the last fit and a measure is at hand.</summary>
     public void Fit()
     {
-        if (label is null || box is null || ReferenceEquals(label.Content, _fittedText))
+        if (label is null || box is null || (ReferenceEquals(label, _fittedLabel) && label.Version == _fittedVersion))
         {
             return;
         }
@@ -50,8 +51,9 @@ public sealed class TextFit : Behaviour
             _authoredSize = label.FontSize;
         }
 
-        _fittedText = label.Content;
-        float textWidth = label.Content.Length == 0 ? 0f : measure.Width(label.Content, _authoredSize, label.Bold);
+        _fittedLabel = label;
+        _fittedVersion = label.Version;
+        float textWidth = label.Chars.IsEmpty ? 0f : measure.Width(label.Chars, _authoredSize, label.Bold);
         var (width, scale) = Size(textWidth, margin, minWidth, maxWidth);
         label.FontSize = _authoredSize * scale;
         box.SizeDelta = new Vector2(width, box.SizeDelta.Y);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 
 namespace Bunbelt.Game.Ui;
@@ -25,6 +26,12 @@ public static class UiActionManager
     /// <summary>Raises a floating message at a world position.</summary>
     public static EventSlot<Vector3, string> createFloatingUi { get; } = new();
 
+    /// <summary>
+    /// Raises a floating message written into a buffer the raiser keeps and reuses: the item
+    /// copies the characters at once, so a message with a new number each time makes no string.
+    /// </summary>
+    public static EventSlot<Vector3, TextBuffer> createFloatingText { get; } = new();
+
     /// <summary>Empties every entry point. They outlive worlds, so each test starts from here.</summary>
     public static void ResetAll()
     {
@@ -33,5 +40,6 @@ public static class UiActionManager
         addNewUiItem.Clear();
         getUiItem.Clear();
         createFloatingUi.Clear();
+        createFloatingText.Clear();
     }
 }

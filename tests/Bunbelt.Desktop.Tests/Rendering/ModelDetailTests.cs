@@ -44,7 +44,16 @@ public class ModelDetailTests
         for (int level = ModelDetail.Half; level < ModelDetail.Levels; level++)
         {
             var variant = ModelMeshes.Build(name, ModelDetail.Factor(level))!;
-            Assert.True(variant.TriangleCount < previous, $"{name} at level {level} has {variant.TriangleCount} triangles, not fewer than {previous}");
+            if (ModelMeshes.IsFaceted(name))
+            {
+                // Flat boxes have nothing to drop; the variant is the model itself.
+                Assert.Equal(full.TriangleCount, variant.TriangleCount);
+            }
+            else
+            {
+                Assert.True(variant.TriangleCount < previous, $"{name} at level {level} has {variant.TriangleCount} triangles, not fewer than {previous}");
+            }
+
             Assert.True(Vector3.Distance(variant.BoundsMin, full.BoundsMin) < 0.04f && Vector3.Distance(variant.BoundsMax, full.BoundsMax) < 0.04f,
                 $"{name} at level {level} spans {variant.BoundsMin}..{variant.BoundsMax}, the full model {full.BoundsMin}..{full.BoundsMax}");
             Assert.Subset(Palette(full), Palette(variant));

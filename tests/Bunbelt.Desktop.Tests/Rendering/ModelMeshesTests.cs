@@ -33,10 +33,97 @@ public class ModelMeshesTests
         { "Scooter", 1.3f, 1.7f, 1.1f, 1.3f },
     };
 
+    private static readonly string[] s_fittings =
+        ["TableTop", "TablePedestal", "ChairSeat", "ChairLegs", "ChairBack", "CounterBody", "CashRegister", "Stove", "Wall", "BeltRail", "MenuBoard"];
+
+    private static readonly string[] s_props = ["CuttingBoard", "UtensilJar", "SpiceShakers", "PottedPlant"];
+
+    /// <summary>
+    /// Furniture and fittings stand in for a plain box of their renderer's size, so they must
+    /// fill exactly the unit box (a model that falls short floats or sinks, one that overflows
+    /// pokes through its neighbours); props keep their own size, a hand's span to a board's.
+    /// </summary>
+    public static TheoryData<string, float, float, float, float> Furnishings()
+    {
+        var data = new TheoryData<string, float, float, float, float>();
+        foreach (string name in s_fittings)
+        {
+            data.Add(name, 1f, 1f, 1f, 1f);
+        }
+
+        data.Add("CuttingBoard", 2f, 2.4f, 0.1f, 0.2f);
+        data.Add("UtensilJar", 0.5f, 0.9f, 0.9f, 1.3f);
+        data.Add("SpiceShakers", 0.4f, 0.6f, 0.35f, 0.5f);
+        data.Add("PottedPlant", 0.45f, 0.6f, 0.9f, 1.3f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Furnishings))]
+    public void FurnishingsFillTheirBoxAndAreClosedOutwardMeshes(string name, float minWidth, float maxWidth, float minHeight, float maxHeight)
+    {
+        var mesh = ModelMeshes.Build(name);
+        Assert.NotNull(mesh);
+        var size = mesh.BoundsMax - mesh.BoundsMin;
+        const float slack = 0.002f;
+        Assert.InRange(MathF.Max(size.X, size.Z), minWidth - slack, maxWidth + slack);
+        Assert.InRange(size.Y, minHeight - slack, maxHeight + slack);
+        if (minWidth == 1f && maxWidth == 1f)
+        {
+            Assert.InRange(MathF.Min(size.X, size.Z), 1f - slack, 1f + slack);
+        }
+
+        Assert.True(((mesh.BoundsMin + mesh.BoundsMax) * 0.5f).Length() < 1e-4f, $"{name} is not centred on its object");
+        Assert.All(mesh.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
+        Assert.Equal(0, TrianglesAgainstNormals(mesh));
+        Assert.True(SignedVolume(mesh) > 0.0, $"{name} is inside out");
+    }
+
+    [Fact]
+    public void OnlySolidFurnitureCatchesBlobShadows()
+    {
+        Assert.True(ModelMeshes.ReceivesShadows("TableTop"));
+        Assert.True(ModelMeshes.ReceivesShadows("CounterBody"));
+        Assert.False(ModelMeshes.ReceivesShadows("Player"));
+        Assert.False(ModelMeshes.ReceivesShadows("Burger"));
+    }
+
+    private static int TrianglesAgainstNormals(Bunbelt.Desktop.Rendering.MeshData mesh)
+    {
+        int against = 0;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Positions[mesh.Indices[t * 3]];
+            var b = mesh.Positions[mesh.Indices[(t * 3) + 1]];
+            var c = mesh.Positions[mesh.Indices[(t * 3) + 2]];
+            var normal = mesh.Normals[mesh.Indices[t * 3]] + mesh.Normals[mesh.Indices[(t * 3) + 1]] + mesh.Normals[mesh.Indices[(t * 3) + 2]];
+            if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) <= 0f)
+            {
+                against++;
+            }
+        }
+
+        return against;
+    }
+
+    private static double SignedVolume(Bunbelt.Desktop.Rendering.MeshData mesh)
+    {
+        double volume = 0;
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Positions[mesh.Indices[t * 3]];
+            var b = mesh.Positions[mesh.Indices[(t * 3) + 1]];
+            var c = mesh.Positions[mesh.Indices[(t * 3) + 2]];
+            volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6.0;
+        }
+
+        return volume;
+    }
+
     [Fact]
     public void EveryNamedModelIsInTheLibrary()
     {
-        var expected = s_ingredients.Concat(["Burger", "Player", "Customer", "Bill", "Scooter"]).Order();
+        var expected = s_ingredients.Concat(["Burger", "Player", "Customer", "Bill", "Scooter"]).Concat(s_fittings).Concat(s_props).Order();
         Assert.Equal(expected, ModelMeshes.Names.Order());
     }
 
@@ -58,19 +145,7 @@ public class ModelMeshesTests
         Assert.InRange(size.Y, minHeight, maxHeight);
 
         // With back faces culled, a triangle wound against its normals is a hole.
-        int against = 0;
-        for (int t = 0; t < mesh.TriangleCount; t++)
-        {
-            var a = mesh.Positions[mesh.Indices[t * 3]];
-            var b = mesh.Positions[mesh.Indices[(t * 3) + 1]];
-            var c = mesh.Positions[mesh.Indices[(t * 3) + 2]];
-            var normal = mesh.Normals[mesh.Indices[t * 3]] + mesh.Normals[mesh.Indices[(t * 3) + 1]] + mesh.Normals[mesh.Indices[(t * 3) + 2]];
-            if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) <= 0f)
-            {
-                against++;
-            }
-        }
-
+        int against = TrianglesAgainstNormals(mesh);
         Assert.True(against == 0, $"{name} has {against} triangles wound against their normals");
     }
 
@@ -84,15 +159,7 @@ public class ModelMeshesTests
         // Every part is a closed surface, so the signed volume of an outward-facing mesh is its
         // real volume; a part turned inside out subtracts its own, and a whole model turned
         // inside out goes negative.
-        double volume = 0;
-        for (int t = 0; t < mesh.TriangleCount; t++)
-        {
-            var a = mesh.Positions[mesh.Indices[t * 3]];
-            var b = mesh.Positions[mesh.Indices[(t * 3) + 1]];
-            var c = mesh.Positions[mesh.Indices[(t * 3) + 2]];
-            volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6.0;
-        }
-
+        double volume = SignedVolume(mesh);
         var size = mesh.BoundsMax - mesh.BoundsMin;
         double box = size.X * size.Y * size.Z;
         Assert.True(volume > box * 0.1, $"{name} encloses {volume:0.0000} of its {box:0.0000} bounding box: some of it is inside out");

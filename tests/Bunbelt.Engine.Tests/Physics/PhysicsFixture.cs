@@ -32,6 +32,24 @@ internal static class PhysicsFixture
         return go.AddComponent<Rigidbody>();
     }
 
+    /// <summary>The main camera at z -10 looking along +Z at the origin, the middle of the default 540 x 960 screen.</summary>
+    public static void MainCamera(World world)
+    {
+        var camera = world.CreateObject("camera");
+        camera.Tag = Bunbelt.Engine.Rendering.Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Bunbelt.Engine.Rendering.Camera>();
+    }
+
+    /// <summary>One frame with the pointer at <paramref name="pointer"/>, held or not, over blocking UI or not.</summary>
+    public static void PointerFrame(World world, Vector2 pointer, bool held, bool overUi = false)
+    {
+        world.Input.SetPointer(pointer, held);
+        world.Input.PointerOverBlockingUi = overUi;
+        world.Step(Dt);
+        world.Input.EndFrame();
+    }
+
     /// <summary>Numbers of each kind of entry in a journal.</summary>
     public static int Count(List<string> journal, string fragment) => journal.Count(e => e.Contains(fragment, StringComparison.Ordinal));
 }

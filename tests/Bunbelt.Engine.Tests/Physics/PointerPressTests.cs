@@ -15,23 +15,14 @@ public class PointerPressTests
     private static (World World, PressRecorder Piece) Scene()
     {
         var world = NewWorld();
-        var camera = world.CreateObject("camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>();
+        MainCamera(world);
         var piece = world.CreateObject("piece");
         var recorder = piece.AddComponent<PressRecorder>();
         Box(world, "mesh", Vector3.Zero, Vector3.One, parent: piece.Transform);
         return (world, recorder);
     }
 
-    private static void Frame(World world, Vector2 pointer, bool held, bool overUi = false)
-    {
-        world.Input.SetPointer(pointer, held);
-        world.Input.PointerOverBlockingUi = overUi;
-        world.Step(Dt);
-        world.Input.EndFrame();
-    }
+    private static void Frame(World world, Vector2 pointer, bool held, bool overUi = false) => PointerFrame(world, pointer, held, overUi);
 
     [Fact]
     public void APressOnAChildColliderReachesTheNearestAncestorHandlerOncePerPress()

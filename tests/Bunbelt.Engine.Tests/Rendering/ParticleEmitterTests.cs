@@ -46,6 +46,8 @@ public class ParticleEmitterTests
     [InlineData(ParticlePreset.Puff)]
     [InlineData(ParticlePreset.Sparkle)]
     [InlineData(ParticlePreset.Confetti)]
+    [InlineData(ParticlePreset.Coins)]
+    [InlineData(ParticlePreset.Glints)]
     public void BurstPresetThrowsItsBurstStaysWithinItsArrayAndDiesOut(ParticlePreset preset)
     {
         var (world, emitter) = Make(preset);

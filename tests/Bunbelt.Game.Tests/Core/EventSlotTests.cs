@@ -118,6 +118,42 @@ public class EventSlotTests
         });
     }
 
+    // A worker done with a table took its handler off the table's slot while the slot was raised,
+    // and every such removal copied the handler array.
+    [Fact]
+    public void AHandlerThatRemovesItselfWhileRaisedAllocatesNothingOnceWarm()
+    {
+        var slot = new EventSlot();
+        int heard = 0;
+        Action? once = null;
+        once = () =>
+        {
+            heard++;
+            slot.Remove(once);
+        };
+        Action other = () => heard += 10;
+        void Round()
+        {
+            slot.Add(once);
+            slot.Add(other);
+            slot.Raise();
+            slot.Remove(other);
+        }
+
+        Round();
+        Round();
+        AllocationMeter.AssertAllocatesNothing("a hundred raises whose first handler removes itself", () =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                Round();
+            }
+        });
+
+        Assert.Equal(102 * 11, heard);
+        Assert.Equal(0, slot.HandlerCount);
+    }
+
     [Fact]
     public void ClearingDuringARaiseLetsTheRunningRaiseFinish()
     {

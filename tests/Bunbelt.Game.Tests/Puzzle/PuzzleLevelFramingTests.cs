@@ -171,6 +171,52 @@ public class PuzzleLevelFramingTests
         Assert.True(pooled > 0, "no piece reached a belt's end in the wider window");
     }
 
+    [Fact]
+    public void WideningTheWindowStretchesEachBeltsRailsWithItsRollersAsFarApartAsBefore()
+    {
+        using var f = new PuzzleFixture(PuzzleFixture.Level(2f, [Meat, Cheese, TopBread], (3, Meat)));
+        f.EnterPuzzle();
+        f.Step();
+        var before = RollerSpacings(f);
+        f.World.Screen.Width = 2560;
+        f.World.Screen.Height = 1080;
+        f.Step();
+
+        foreach (var line in f.Edit.lines)
+        {
+            var belt = line.rend!;
+            var rails = belt.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r != belt).ToList();
+            Assert.Equal(2, rails.Count);
+            Assert.All(rails, r => Assert.Equal(belt.LocalSize.X, r.LocalSize.X, 3));
+        }
+
+        var after = RollerSpacings(f);
+        Assert.True(f.Edit.lines.Max(l => l.rend!.LocalSize.X) > 12.5f, "the wide window did not stretch the belts");
+        for (int i = 0; i < before.Count; i++)
+        {
+            Assert.InRange(after[i], before[i] * 0.9f, before[i] * 1.1f);
+        }
+    }
+
+    /// <summary>Length per texture repeat of every rail: the distance from one roller's cap to the next.</summary>
+    private static List<float> RollerSpacings(PuzzleFixture f)
+    {
+        var spacings = new List<float>();
+        foreach (var line in f.Edit.lines)
+        {
+            foreach (var rail in line.rend!.GameObject.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (rail != line.rend && rail.TryGetVector(Line.MainTexProperty, out var st))
+                {
+                    spacings.Add(rail.LocalSize.X / st.X);
+                }
+            }
+        }
+
+        Assert.NotEmpty(spacings);
+        return spacings;
+    }
+
     /// <summary>The screen rectangle a set of boxes covers.</summary>
     private sealed class ScreenBox
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bunbelt.Engine;
+using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Progression;
 using Bunbelt.Game.Restaurant.Characters;
@@ -22,6 +23,7 @@ public class MoneyTests
     [InlineData(3.5e9f, "4G")]
     [InlineData(1e12f, "1000G")] // past the last suffix: it keeps the last one
     [InlineData(2.5e15f, "2500000G")]
+    [InlineData(float.MaxValue, "3.402823466385289E+29G")] // the largest amount, in the round-trip form of so large a number
     [InlineData(-1500f, "-2k")] // a balance below zero reads with its sign
     [InlineData(-750f, "-750")]
     [InlineData(-0.0004f, "0")]
@@ -31,6 +33,10 @@ public class MoneyTests
     {
         Assert.Equal(text, MoneyConverter.CurrencyConvert(cash));
         Assert.Equal(text, MoneyConverter.s_text);
+
+        // The written form reads the same, after what the buffer already held.
+        var written = new TextBuffer().Append('+');
+        Assert.Equal("+" + text + "$", MoneyConverter.CurrencyConvert(cash, written).Append('$').ToString());
     }
 
     [Theory]

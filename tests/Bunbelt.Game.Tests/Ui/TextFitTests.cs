@@ -9,7 +9,7 @@ namespace Bunbelt.Game.Tests.Ui;
 public class TextFitTests
 {
     /// <summary>A stand-in for the window's fonts: every character is 0.6 of the font size wide.</summary>
-    private static float FakeWidth(string text, float size, bool bold) => text.Length * size * 0.6f;
+    private static float FakeWidth(ReadOnlySpan<char> text, float size, bool bold) => text.Length * size * 0.6f;
 
     public static TheoryData<float, float, float> Rule => new()
     {

@@ -54,7 +54,7 @@ public class BaseSourceUi : BaseComponent
         }
     }
 
-    // The text is made only when the amount changes, so a steady balance formats nothing.
+    // The text is written only when the amount changes, into the text's own buffer: a new balance makes no garbage.
     private void Show(float amount)
     {
         if (currentSource is null || amount == _shown)
@@ -63,6 +63,6 @@ public class BaseSourceUi : BaseComponent
         }
 
         _shown = amount;
-        currentSource.Content = MoneyConverter.CurrencyConvert(amount);
+        MoneyConverter.CurrencyConvert(amount, currentSource.Rewrite());
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
 
@@ -33,7 +32,7 @@ public class ClampedSourceUi : BaseComponent
     {
         if (sourceAmount is not null)
         {
-            sourceAmount.Content = current.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+            sourceAmount.Rewrite().Append(current).Append('/').Append(max);
         }
     }
 }

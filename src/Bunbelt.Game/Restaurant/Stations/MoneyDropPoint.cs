@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bunbelt.Engine;
 using Bunbelt.Engine.UI;
 using Bunbelt.Game.Core;
@@ -31,7 +30,7 @@ public class MoneyDropPoint : BaseMono, ISaveLoad
         price += value;
         if (txt is not null)
         {
-            txt.Content = price.ToString(CultureInfo.InvariantCulture);
+            txt.Rewrite().Append(price);
         }
     }
 

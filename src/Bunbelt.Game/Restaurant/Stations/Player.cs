@@ -136,8 +136,11 @@ public class Player : BaseCharacter, ISaveLoad
         }
     }
 
-    private void OnMoneyCollected(CharacterType characterType, float money) =>
+    private void OnMoneyCollected(CharacterType characterType, float money)
+    {
         _charAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_COLLECT_MONEY, 1f, false);
+        _charParticleHandler?.MoneyEffect();
+    }
 
     private void OnUpgradeHappened(UpgradeButtonType type) =>
         _charAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_UPGRADE, 1f, true);

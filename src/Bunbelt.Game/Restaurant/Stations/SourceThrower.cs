@@ -9,6 +9,8 @@ public class SourceThrower : BaseMono
 {
     public SourceThrowerData data = new();
     private PoolingPattern? _poolPlayerMoneyDrop;
+    private Action? _activity;
+    private GeneralMethods.GeneralDelegate? _landed;
 
     public void Init()
     {
@@ -28,6 +30,23 @@ public class SourceThrower : BaseMono
 
         var visual = pool.PullObjFromPool(new Vector3(data.scale)).Transform;
         visual.Position = startPos;
-        GeneralMethods.JumpToTarget(visual, endPos, pool, data.throwForce, data.throwDuration, Ease.Linear, throwActivity is null ? null : throwActivity.Invoke);
+        GeneralMethods.JumpToTarget(visual, endPos, pool, data.throwForce, data.throwDuration, Ease.Linear, Landed(throwActivity));
+    }
+
+    // The landing handler in the form the jump takes, made once per handler rather than per throw.
+    private GeneralMethods.GeneralDelegate? Landed(Action? throwActivity)
+    {
+        if (throwActivity is null)
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(throwActivity, _activity))
+        {
+            _activity = throwActivity;
+            _landed = throwActivity.Invoke;
+        }
+
+        return _landed;
     }
 }

@@ -1,14 +1,15 @@
 using System.Diagnostics.Tracing;
 using System.Reflection;
 
-namespace Bunbelt.Testing;
+namespace Bunbelt.Engine.Diagnostics;
 
 /// <summary>
 /// Listens to the runtime's allocation ticks (one about every 100 KB allocated) and counts the
-/// types allocated by the thread that created it. For failure messages only: the events arrive
+/// types allocated by the thread that created it. For diagnostics only (a failed allocation check,
+/// a benchmark asked to name what it allocated), never in play: the events arrive
 /// on another thread some time after the allocation, so it waits a moment before it reports.
 /// </summary>
-internal sealed class ThreadAllocationSampler : EventListener
+public sealed class ThreadAllocationSampler : EventListener
 {
     private const string RuntimeSource = "Microsoft-Windows-DotNETRuntime";
     private const long GcKeyword = 0x1;
