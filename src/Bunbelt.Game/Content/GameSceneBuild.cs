@@ -47,6 +47,9 @@ public sealed class GameSceneBuild
     /// <summary>The ad managers, the warning panel, analytics and remote settings.</summary>
     public required MonetisationBuild Monetisation { get; init; }
 
+    /// <summary>The rewarded offers: the money bag, the free upgrade and the purchase spots' companion pads.</summary>
+    public required RewardedBuild Rewarded { get; init; }
+
     /// <summary>The hints: the handler that keeps which were shown and the canvas they show on.</summary>
     public required TutorialBuild Tutorials { get; init; }
 }

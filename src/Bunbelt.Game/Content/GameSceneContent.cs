@@ -116,7 +116,13 @@ public static class GameSceneContent
             var play = ui.PlayButton.AddComponent(new Button_LoadPuzzle { venueType = file.PlayVenue, uiItemId = ui.PlayButton.Name });
             var winReturn = ui.WinReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.WinReturnButton.Name + "_Win" });
             var loseReturn = ui.LoseReturnButton.AddComponent(new Button_LoadShoppingCenter { uiItemId = ui.LoseReturnButton.Name + "_Lose" });
-            var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens);
+            RemoteSettingsContent.Build(world, settings, restaurant.Money);
+            var adSettings = MonetisationContent.LoadSettings(resources);
+            var rewarded = RewardedContent.Build(world, adSettings.rewarded, resources, ui, menus, uiData.screens, layout, progression, restaurant, settings, pools, file.RoomLayout);
+            var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens, adSettings);
+
+            // Without usable ad identifiers no video can ever play, so no offer is put up.
+            rewarded.Manager.adsActive &= monetisation.AdManager.adsEnabled;
             var tutorials = TutorialContent.Build(world, TutorialContent.Load(resources), ui, ui.ScreensCanvas.ReferenceResolution, room, restaurant, progression, levelManager);
 
             // Last, so it wakes after every persisted component has set itself up.
@@ -151,6 +157,7 @@ public static class GameSceneContent
                 WinReturnButton = winReturn,
                 LoseReturnButton = loseReturn,
                 Monetisation = monetisation,
+                Rewarded = rewarded,
                 Tutorials = tutorials,
             };
         }

@@ -29,7 +29,7 @@ public static class MonetisationContent
     /// deferred wake, before the save manager is created: the remote values are applied when
     /// their reader wakes, and the countdown starts when the save is loaded.
     /// </summary>
-    public static MonetisationBuild Build(World world, GamePlatform? platform, ResourceLoader resources, GameManager registry, Transform warningParent, UiScreensData screens)
+    public static MonetisationBuild Build(World world, GamePlatform? platform, ResourceLoader resources, GameManager registry, Transform warningParent, UiScreensData screens, AdSettings? adSettings = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(resources);
@@ -37,7 +37,7 @@ public static class MonetisationContent
         ArgumentNullException.ThrowIfNull(warningParent);
         ArgumentNullException.ThrowIfNull(screens);
 
-        var settings = LoadSettings(resources);
+        var settings = adSettings ?? LoadSettings(resources);
         var identifiers = LoadIdentifiers(resources, out bool identifiersUsable);
         var network = platform?.Network ?? new SwitchableReachability(reachable: true);
         var local = settings.localAdNetwork;
@@ -163,6 +163,17 @@ public static class MonetisationContent
         {
             check.Report("$.interstitialAdData", problem ?? "is out of range", "the default countdown");
             settings.interstitialAdData = new InterstitialAdData();
+        }
+
+        if (settings.rewarded is null)
+        {
+            check.Report("$.rewarded", "is missing", "the default rewarded offers");
+            settings.rewarded = new RewardedSettings();
+        }
+        else if (settings.rewarded.Problem() is { } rewardedProblem)
+        {
+            check.Report("$.rewarded", rewardedProblem, "the default rewarded offers");
+            settings.rewarded = new RewardedSettings();
         }
 
         return settings;

@@ -28,6 +28,9 @@ public sealed class RoomLayout
 
     public RoomDelivery? Delivery { get; init; }
 
+    /// <summary>The money bag's spawn points and the purchase spots' rewarded companion pads.</summary>
+    public RoomRewarded? Rewarded { get; init; }
+
     /// <summary>The floors' tiles, the walls' trim and the light.</summary>
     public RoomLook? Look { get; init; }
 

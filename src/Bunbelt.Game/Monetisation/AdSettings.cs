@@ -10,6 +10,9 @@ public sealed class AdSettings
 
     public LocalAdNetworkData localAdNetwork = new();
 
+    /// <summary>The money bag, the free upgrade and the rewarded purchase spots.</summary>
+    public RewardedSettings rewarded = new();
+
     /// <summary>Real seconds before a failed load is tried again, doubling from the first wait up to the longest.</summary>
     public float retryFirstDelay = 1f;
     public float retryLongestDelay = 30f;

@@ -15,6 +15,8 @@ namespace Bunbelt.Game.Monetisation;
 [JsonSerializable(typeof(AdIdentifiers))]
 [JsonSerializable(typeof(AdSettings))]
 [JsonSerializable(typeof(InterstitialAdData))]
+[JsonSerializable(typeof(RewardedAdData))]
+[JsonSerializable(typeof(RewardedSettings))]
 internal sealed partial class MonetisationJsonContext : JsonSerializerContext
 {
 }

@@ -31,6 +31,28 @@ public sealed class EconomySettings
     /// <summary>Value of one bill now.</summary>
     public float currentIncome = 1f;
 
+    /// <summary>The price record a remote one replaced in this run, or none; it tells a spot nobody has paid into from one partly paid.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public PurchaseSpotPrices? replacedPurchaseSpotPrices;
+
+    /// <summary>
+    /// Whether a stored remaining price is the untouched full price of the record a remote one
+    /// replaced: such a spot has not been paid into, so it follows the new price.
+    /// </summary>
+    public bool IsUnpaidUnderReplacedPrices(PurchaseSpotType type, int index, float stored)
+    {
+        if (replacedPurchaseSpotPrices is not { } replaced)
+        {
+            return false;
+        }
+
+        var current = purchaseSpotPrices;
+        purchaseSpotPrices = replaced;
+        float old = GetPurchaseSpotPrice(type, index);
+        purchaseSpotPrices = current;
+        return stored == old;
+    }
+
     /// <summary>
     /// The full price of a spot: its kind's single price, or the entry <paramref name="index"/> of
     /// its kind's list (tables, new areas, delivery workers). A kind without an entry costs

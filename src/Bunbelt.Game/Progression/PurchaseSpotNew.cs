@@ -158,6 +158,11 @@ public class PurchaseSpotNew : BaseGroundArea, ISaveLoad
             Log.Warning($"PurchaseSpotNew '{Name}': the stored price {data.remainingPrice} is not a price; the full price {full} is used");
             data.remainingPrice = full;
         }
+        else if (economySettings.IsUnpaidUnderReplacedPrices(data.type, data.index, data.remainingPrice))
+        {
+            // Nothing paid yet under the prices a remote record replaced: the new price applies.
+            data.remainingPrice = full;
+        }
 
         data.remainingPriceVisual = data.remainingPrice;
     }

@@ -2,6 +2,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Tweening;
 using Bunbelt.Game.Core;
+using Bunbelt.Game.Monetisation;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Ui;
 
@@ -104,6 +105,11 @@ public class PurchaseSpotRewarded : BaseGroundArea
         if (GeneralMethods.GetPopupID(purchaseSpot.data.type) is { Length: > 0 } key)
         {
             UiActionManager.showUiItem.Raise(key, null);
+        }
+
+        if (RewardedAdManager.TryGetInstance(World, out var rewarded))
+        {
+            rewarded.currentPurchaseSpotRewarded = this;
         }
     }
 }

@@ -18,7 +18,7 @@ namespace Bunbelt.Game.Progression;
 /// the levels reached; the price button under it shows the price, or "MAX" at the top. The
 /// effect of a level is the concrete button's own (<see cref="UpgradeSpecific"/>).
 /// </summary>
-public class UpgradeButton : BaseUiButton, IPricedButton
+public class UpgradeButton : BaseUiButton, IPricedButton, IRewardedUpgrade
 {
     /// <summary>The highest level; a button there shows "MAX" and takes no more clicks.</summary>
     public const int MAX_LEVEL = 5;

@@ -64,7 +64,7 @@ public sealed partial class DataMutationTests(DataFolderCopy copy) : IClassFixtu
 
     /// <summary>Fields the records declare optional, where null means "none" (a room thing's kind-specific fields, a sound's filter or envelope).</summary>
     private static bool TakesNull(DataMutation mutation) =>
-        (mutation.File == "scene/room.json" && (RoomThingField().IsMatch(mutation.JsonPath) || OptionalProgressionField().IsMatch(mutation.JsonPath)))
+        (mutation.File == "scene/room.json" && (RoomThingField().IsMatch(mutation.JsonPath) || OptionalProgressionField().IsMatch(mutation.JsonPath) || OptionalRewardedField().IsMatch(mutation.JsonPath)))
         || (mutation.File == "audio/sounds.json" && OptionalSoundField().IsMatch(mutation.JsonPath))
         || (mutation.File == "levels/layout.json" && mutation.JsonPath == "$.camera.portrait")
         || (mutation.File == "settings/game_settings.json" && mutation.JsonPath == "$.easeSetCustomActive");
@@ -75,6 +75,10 @@ public sealed partial class DataMutationTests(DataFolderCopy copy) : IClassFixtu
     /// <summary>The progression's optional fields: colours, signs, a spot's effects, an area's things as the room's own, an effect's kind-specific fields.</summary>
     [GeneratedRegex(@"^\$\.progression\.(\w+\[\d+\]\.(color|label|effects)|areas\[\d+\]\.things\[\d+\]\.\w+|spots\[\d+\]\.effects\[\d+\]\.\w+)$")]
     private static partial Regex OptionalProgressionField();
+
+    /// <summary>A money bag spawn point's area: none means the main hall.</summary>
+    [GeneratedRegex(@"^\$\.rewarded\.moneyBagSpawnPoints\[\d+\]\.area$")]
+    private static partial Regex OptionalRewardedField();
 
     [GeneratedRegex(@"\.(lowPass|endFrequency|envelope|music|seed)$")]
     private static partial Regex OptionalSoundField();

@@ -62,6 +62,57 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void TheRestaurantReportsOneProgressionStartWhenItStarts()
+    {
+        using var folder = new TempDataFolder();
+        using (var game = new GameSceneFixture(folder.OpenPlatform()))
+        {
+            game.StepSeconds(2f);
+        }
+
+        var progression = File.ReadAllLines(folder.File(JsonLinesAnalytics.DefaultFileName))
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("type").GetString() == "progression")
+            .Select(e => (e.GetProperty("status").GetString(), e.GetProperty("name").GetString()))
+            .ToList();
+        Assert.Equal([("Start", AnalyticsEventNames.PROGRESSION_RESTAURANT)], progression);
+    }
+
+    [Fact]
+    public void AReadOnlyDataFolderNeverStopsTheGame()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // the folder's mode is a Unix one
+        }
+
+        using var folder = new TempDataFolder();
+        var platform = folder.OpenPlatform();
+        var writable = File.GetUnixFileMode(folder.Path);
+        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
+        try
+        {
+            using var game = new GameSceneFixture(platform);
+            game.Build.Monetisation.Analytics.NewDesignEvent("ReadOnly:One");
+            game.EnterPuzzleFromTheLoader();
+            Assert.NotNull(game.Build.LevelManager.puzzleLevel);
+            game.Build.SaveManager.SaveGame();
+            game.Build.Monetisation.Analytics.NewDesignEvent("ReadOnly:Two");
+
+            // The superuser writes into any folder; anyone else meets the refusal, and is told once.
+            if (!System.Environment.UserName.Equals("root", StringComparison.Ordinal))
+            {
+                Assert.False(File.Exists(folder.File(JsonLinesAnalytics.DefaultFileName)));
+                Assert.Single(game.Log.Warnings, w => w.Message.Contains("Analytics cannot write", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.Path, writable);
+        }
+    }
+
+    [Fact]
     public void ThePuzzleReportsEnteredLoseExitWinExitAtTheirMomentsIntoTheAnalyticsFile()
     {
         using var folder = new TempDataFolder();

@@ -12,6 +12,9 @@ public class UpgradeOfferTests
     private static (GameSceneFixture Game, FakeOfferClock Clock) WithClock(TempDataFolder folder, Action<SaveData>? edit = null)
     {
         var game = edit is null ? new GameSceneFixture(folder.OpenPlatform()) : Restarted(folder, edit);
+
+        // The scene's own offer clock steps aside, so the rooms answer to the fake alone.
+        game.World.Destroy(game.Build.Rewarded.Manager.GameObject);
         var clock = game.World.CreateObject("OfferClock").AddComponent(new FakeOfferClock());
         game.Step();
         return (game, clock);

@@ -27,6 +27,9 @@ public class CollectableSource : CollectableItem, IPileItem
     public float income;
     public float customIncome;
 
+    /// <summary>A bill poured from a money bag: out of play from the start until it has landed.</summary>
+    public bool outOfPlayUntilLanded;
+
     /// <summary>What picking the bill up now would pay.</summary>
     public float Value() => isCustomIncome ? customIncome : economySettings.currentIncome + additionalIncome;
 
@@ -50,6 +53,8 @@ public class CollectableSource : CollectableItem, IPileItem
             col.Enabled = value;
         }
     }
+
+    public override void Init() => SetInteractable(!outOfPlayUntilLanded);
 
     public void SetCustomIncome(float value)
     {
