@@ -299,6 +299,12 @@ internal sealed class HintFollower
         {
             where = _game.Build.LevelManager.puzzleLevel is not null ? "puzzle" : "hint";
             text = _canvas.CurrentText;
+            if (where == "hint" && _canvas.rt is { } pointer && pointer.AnchoredPosition != Vector2.Zero && where + text != _lastSeen)
+            {
+                // A room hint's camera frames its subject in the middle of the view, where the pointer must be.
+                DeadEnds.Add($"{GameTime:0.0}s: \"{text}\" shows its pointer at {pointer.AnchoredPosition}, off the middle its camera frames");
+            }
+
         }
         else if (_game.Build.LevelManager.puzzleLevel is null)
         {
