@@ -108,6 +108,11 @@ internal sealed class HintFollower
 
         if (_canvas.IsShowing || !_game.Player.mover!.canMove)
         {
+            if (((int)(GameTime * 32f)) % 160 == 0)
+            {
+                Trace.Add($"{GameTime:0.0}s held: hint showing {_canvas.IsShowing}, cook can move {_game.Player.mover!.canMove}, hints running {_game.Build.Tutorials.Handler.RestaurantHintsRunning}");
+            }
+
             // A hint holds the cook: the player reads it.
             Release();
             return;
