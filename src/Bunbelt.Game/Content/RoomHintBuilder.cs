@@ -56,8 +56,7 @@ internal static class RoomHintBuilder
                     continue;
                 }
 
-                step.target = target.Transform;
-                step.pad = target.GetComponent<BaseGroundArea>();
+                step.SetTarget(target.Transform);
                 step.mark = build.Marks.TryGetValue(hint.Target, out var mark) ? mark : default;
                 if (build.Labels.TryGetValue(hint.Target, out var label))
                 {

@@ -28,4 +28,7 @@ public enum RoomHintCondition
 
     /// <summary>Something lies on the target: burgers on a pile or the counter, bills on a drop point.</summary>
     TargetHasItems = 6,
+
+    /// <summary>The target is a table left dirty by its last guests, with nobody seated at it.</summary>
+    TargetDirty = 7,
 }

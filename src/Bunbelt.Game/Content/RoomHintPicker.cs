@@ -36,6 +36,8 @@ public sealed class RoomHintPicker : Behaviour
 
     private int _current = -2;
     private Text? _written;
+    private Transform? _place;
+    private EconomyManager? _economy;
 
     /// <summary>The step chosen at the last pick, or -1 when none applies.</summary>
     public int Current => _current;
@@ -43,8 +45,8 @@ public sealed class RoomHintPicker : Behaviour
     /// <summary>The words of the step chosen at the last pick.</summary>
     public string CurrentText => _current >= 0 ? steps[_current].text : fallback;
 
-    /// <summary>What the step chosen at the last pick points at, or null.</summary>
-    public Transform? CurrentTarget => _current >= 0 ? steps[_current].target : null;
+    /// <summary>Where the step chosen at the last pick sends the cook (the pile with burgers, for the kitchen's output), or null.</summary>
+    public Transform? CurrentTarget => _place;
 
     protected override void Start()
     {
@@ -67,13 +69,19 @@ public sealed class RoomHintPicker : Behaviour
             }
         }
 
-        if (chosen != _current)
+        var step = chosen >= 0 ? steps[chosen] : null;
+        var place = step?.Place();
+        if (chosen != _current || !ReferenceEquals(place, _place))
         {
             bool first = _current == -2;
+            if (chosen != _current)
+            {
+                _written = null;
+            }
+
             _current = chosen;
-            var step = chosen >= 0 ? steps[chosen] : null;
-            framing?.SetGoal(step?.target, step?.mark ?? default);
-            _written = null;
+            _place = place;
+            framing?.SetGoal(place, step is not null && ReferenceEquals(place, step.target) ? step.mark : default);
 
             // The first view already shows where to go, rather than gliding there.
             if (first)
@@ -112,9 +120,7 @@ public sealed class RoomHintPicker : Behaviour
             var found = all.Find(t => t.Name == name);
             if (found is not null)
             {
-                step.target = found;
-                step.pad = found.GetComponent<BaseGroundArea>();
-                step.targetName = null;
+                step.SetTarget(found);
             }
             else
             {
@@ -139,43 +145,41 @@ public sealed class RoomHintPicker : Behaviour
             RoomHintCondition.CarryingPieces => stack is not null && stack.CheckStackType<IPooledPiece>(),
             RoomHintCondition.CarryingBurgers => stack is not null && stack.CheckStackType<IPooledFood>(),
             RoomHintCondition.StandingOnTarget => player is not null && step.pad is not null && ReferenceEquals(step.pad.characterEntered, player),
-            RoomHintCondition.CanAffordTarget => CanAfford(step.target),
-            RoomHintCondition.TargetHasItems => HasItems(step.target),
+            RoomHintCondition.CanAffordTarget => CanAfford(step.spot),
+            RoomHintCondition.TargetHasItems => HasItems(step),
+            RoomHintCondition.TargetDirty => step.table is { } table && table.IsTableDirty() && !table.IsTableOccupied(),
             _ => false,
         };
     }
 
-    private bool CanAfford(Transform? target)
+    private bool CanAfford(PurchaseSpotNew? spot)
     {
-        if (target?.GetComponent<PurchaseSpotNew>() is not { isEnabled: true } spot || spot.IsCompleting || spot.data.remainingPrice <= 0f)
+        if (spot is not { isEnabled: true } || spot.IsCompleting || spot.data.remainingPrice <= 0f)
         {
             return false;
         }
 
-        return GameManager.TryGetInstance(World, out var registry) && registry.EconomyManager is { } economy
-            && economy.CurrentMoney() >= spot.data.remainingPrice;
+        if (_economy is null && GameManager.TryGetInstance(World, out var registry))
+        {
+            _economy = registry.EconomyManager;
+        }
+
+        return _economy is not null && _economy.CurrentMoney() >= spot.data.remainingPrice;
     }
 
-    private static bool HasItems(Transform? target)
+    private static bool HasItems(RoomHintStep step)
     {
-        if (target is null)
-        {
-            return false;
-        }
-
-        if (target.GetComponent<MoneyDropPoint>() is { } drop)
+        if (step.drop is { } drop)
         {
             return drop.price > 0f;
         }
 
-        // The counter, asked of the register or of the work spot behind it.
-        var counter = target.GetComponentInParent<Register>()?.registerStack ?? target.GetComponentInChildren<StackGet>();
-        if (counter is not null && counter.Holder.ChildCount > 0)
+        if (step.counter is { } counter && counter.Holder.ChildCount > 0)
         {
             return true;
         }
 
-        if (target.GetComponent<ItemOutput>() is { } output)
+        if (step.output is { } output)
         {
             for (int i = 0; i < output.venueStacks.Length; i++)
             {
@@ -186,6 +190,6 @@ public sealed class RoomHintPicker : Behaviour
             }
         }
 
-        return target.GetComponent<StackGive>() is { } give && give.Transform.ChildCount > 0;
+        return step.give is { } give && give.Transform.ChildCount > 0;
     }
 }

@@ -64,6 +64,18 @@ public class TutorialCanvas : BaseComponent
         rt.AnchoredPosition = GeneralMethods.WorldToScreenPosition(worldPosition, camera, canvasRect);
     }
 
+    /// <summary>Places the pointer over a point of the screen in pixels (Y down), such as the middle of a row of icons.</summary>
+    public void SetScreenPosition(Vector2 screenPoint)
+    {
+        var canvasRect = CanvasRect();
+        if (rt is null || canvasRect?.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+
+        rt.AnchoredPosition = canvas.ScreenToCanvasPoint(screenPoint) - (canvas.Size * canvasRect.Pivot);
+    }
+
     /// <summary>Places the pointer at a point of the canvas, measured from its centre.</summary>
     public void SetPosition(Vector2 anchoredPosition)
     {

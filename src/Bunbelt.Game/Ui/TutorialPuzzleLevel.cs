@@ -30,7 +30,7 @@ public class TutorialPuzzleLevel : BaseComponent, IPuzzleTutorialLevel
     /// <summary>The piece to tap is the one of <see cref="pieceType"/> closest to this point.</summary>
     public Transform? centerLinePoint;
 
-    /// <summary>A point on the collect grid, under the grid hint.</summary>
+    /// <summary>A point on the collect grid, under the grid hint; when unset, the level's collect grid itself.</summary>
     public Transform? gridPoint;
 
     /// <summary>The script's steps in order; each step's form is its unit's type.</summary>
@@ -113,15 +113,47 @@ public class TutorialPuzzleLevel : BaseComponent, IPuzzleTutorialLevel
                 ShowTapStep(unit, step);
                 break;
             case TutorialType.PuzzleRectGrid:
-                unit.Show(TutorialType.PuzzleRectGrid, gridPoint, GRID_HINT_TIME, _resumeSoon, _showIconsHint);
+                // Without a point of its own the frame goes round the grid itself, not where the last piece was.
+                var grid = gridPoint is not null && gridPoint.IsAlive() ? gridPoint : Registry()?.CollectGrid?.Transform;
+                unit.Show(TutorialType.PuzzleRectGrid, grid, GRID_HINT_TIME, _resumeSoon, _showIconsHint);
                 Registry()?.IconUiManager?.SetManualMode();
                 break;
             case TutorialType.PuzzleCircleUI:
                 unit.Show(TutorialType.PuzzleCircleUI, ICONS_HINT_TIME, _markCheeseTask, _endScript);
+                PointAtTaskIcons();
                 break;
         }
 
         index = step + 1;
+    }
+
+    /// <summary>The orders hint talks about the task icons: its pointer goes under them rather than to the screen's middle.</summary>
+    private void PointAtTaskIcons()
+    {
+        var registry = Registry();
+        var icons = registry?.IconUiManager?.listIconUI;
+        if (icons is null || registry?.TutorialCanvas is not { } canvas)
+        {
+            return;
+        }
+
+        var sum = Vector2.Zero;
+        int count = 0;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            if (icons[i] is { } icon && icon.IsAlive() && icon.GameObject.ActiveInHierarchy && (icon.inside ?? icon.icon) is { } element)
+            {
+                // Under them: the bubble hangs below the pointer and must not hide the icons it talks about.
+                var rect = element.ScreenRect;
+                sum += new Vector2(rect.Center.X, rect.Max.Y + (rect.Height * 0.5f));
+                count++;
+            }
+        }
+
+        if (count > 0)
+        {
+            canvas.SetScreenPosition(sum / count);
+        }
     }
 
     private void ShowTapStep(TutorialUnit unit, int step)

@@ -217,7 +217,11 @@ public class TutorialUnit : ITutorialUnit
             return;
         }
 
-        Canvas(world)?.Show(text, TutorialType.CafeCircle);
+        // The hint's camera frames its subject in the middle of the view: the pointer goes there,
+        // not where a puzzle hint last left it.
+        var canvas = Canvas(world);
+        canvas?.SetPosition(System.Numerics.Vector2.Zero);
+        canvas?.Show(text, TutorialType.CafeCircle);
         GeneralUtils.Delay(world, stayTime, _endRestaurantHint);
     }
 

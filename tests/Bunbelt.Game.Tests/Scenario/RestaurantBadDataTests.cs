@@ -17,7 +17,7 @@ public class RestaurantBadDataTests
         room = ReplaceOnce(room, "\"seats\": 4 }", "\"seats\": 0 }");
         room = ReplaceOnce(room, "\"queue\": [[1.0, 0, 2.4], [1.0, 0, -4.4], [-1.5, 0, -4.4]]", "\"queue\": [[1.0, 0, 2.4]]");
         int start = room.IndexOf("\"dropPoints\": [", StringComparison.Ordinal);
-        int end = room.IndexOf("\n  ]", room.IndexOf("DropHall", StringComparison.Ordinal), StringComparison.Ordinal) + 3;
+        int end = room.IndexOf("\n  ]", room.IndexOf("DropHall", start, StringComparison.Ordinal), StringComparison.Ordinal) + 3;
         room = room[..start] + "\"dropPoints\": [" + room[end..];
         File.WriteAllText(Path.Combine(data.Path, "scene", "room.json"), room);
 

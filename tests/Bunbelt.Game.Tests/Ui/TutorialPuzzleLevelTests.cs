@@ -1,3 +1,4 @@
+using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Tests.Scenario;
 using Bunbelt.Game.Ui;
@@ -21,6 +22,12 @@ public sealed class TutorialPuzzleLevelTests
         Assert.NotNull(script);
         Assert.True(levels.isTutorialOn);
         var canvas = game.Build.Tutorials.Canvas;
+        var canvasRect = canvas.GetComponentInParent<Bunbelt.Engine.UI.Canvas>()!.GameObject.RectTransform!;
+        void AssertPointerOver(Bunbelt.Engine.Transform target, string what)
+        {
+            var expected = GeneralMethods.WorldToScreenPosition(target.Position, game.Edit.camLevel!, canvasRect);
+            Assert.True(System.Numerics.Vector2.Distance(expected, canvas.rt!.AnchoredPosition) < 1f, $"the pointer is at {canvas.rt!.AnchoredPosition}, not over {what} at {expected}");
+        }
 
         for (int step = 0; step < 3; step++)
         {
@@ -29,6 +36,7 @@ public sealed class TutorialPuzzleLevelTests
             Assert.Equal(PuzzlePieceType.Cheese, marked.pieceType);
             Assert.True(canvas.IsShowing);
             Assert.Equal(script!.tutorials[step].text, canvas.CurrentText);
+            AssertPointerOver(marked.Transform, "the marked cheese");
             var before = marked.Transform.Position;
             game.Step(4);
             Assert.Equal(before, marked.Transform.Position);
@@ -46,6 +54,11 @@ public sealed class TutorialPuzzleLevelTests
 
         game.StepUntil(() => game.World.Time.TimeScale == 0f, 3f, "the pause when the third cheese lands");
         Assert.Equal(script!.tutorials[3].text, canvas.CurrentText);
+        AssertPointerOver(game.Grid.Transform, "the collect grid");
+
+        // The orders hint points under the task icons at the top, not at the middle of the screen.
+        game.StepUntil(() => canvas.CurrentText == script.tutorials[4].text, 6f, "the orders hint");
+        Assert.True(MathF.Abs(canvas.rt!.AnchoredPosition.Y) > 400f, $"the orders pointer sits at {canvas.rt.AnchoredPosition}, near the middle of the screen");
         game.StepUntil(() => !levels.isTutorialOn, 10f, "the end of the script");
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.Equal(script.tutorials.Length, script.index);
