@@ -90,6 +90,11 @@ public static class TutorialsFileValidator
             purchase.spot ??= "";
             purchase.tutorial = Known(file, purchase.tutorial, check, at + ".tutorial");
             purchase.delay = check.InRange(purchase.delay, 0f, MaxSeconds, at + ".delay", 0.5f);
+            if (purchase.tutorial is null && purchase.tutorials is not { Length: > 0 })
+            {
+                check.Report(at + ".tutorials", "missing (the purchase names no hint)", "no hint for that purchase");
+            }
+
             var list = purchase.tutorials ?? [];
             for (int t = 0; t < list.Length; t++)
             {
