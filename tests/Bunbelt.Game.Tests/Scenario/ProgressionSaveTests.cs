@@ -42,6 +42,7 @@ public class ProgressionSaveTests
         Assert.True(again.register!.ActiveSelf);
         Assert.All(again.savedGameobjects, o => Assert.True(o!.ActiveSelf, "the kitchen stays open"));
         Assert.True(second.Build.Settings.customerSettings.customersEnabled);
+        Assert.Equal(120f, second.Build.SaveManager.saveData.rewardMoneyBagIncome); // the east hall raised the bag's pay
 
         var open = again.allPurchaseSpots.Where(s => s!.GameObject.ActiveSelf && s.isEnabled).Select(s => s!.Name).ToList();
         Assert.Equal(["SpotTable6"], open);
