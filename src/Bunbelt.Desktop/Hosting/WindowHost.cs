@@ -105,6 +105,8 @@ public static class WindowHost
             return 0;
         }
 
+        renderer.PrepareModels();
+
         var window = new WindowControl(options.SizeGiven);
         while (!lifecycle.QuitRequested && !world.Window.QuitRequested && !Raylib.WindowShouldClose())
         {

@@ -20,10 +20,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
     // Every model's vertices are worked out on other cores while the game builds its first
     // scene, so the first frame that shows the restaurant only uploads them.
     private readonly ConcurrentDictionary<(string Name, int Level), MeshData> _prebuilt = new();
+    private bool _prebuildStarted;
 
     public GpuMeshes()
     {
-        _ = Task.Run(Prebuild);
         var shapes = Enum.GetValues<PrimitiveShape>();
         _meshes = new Mesh[shapes.Length];
         _data = new MeshData[shapes.Length];
@@ -88,6 +88,19 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public MeshData Data(int resolved) => resolved < _data.Length ? _data[resolved] : _modelData[resolved - _data.Length];
 
     public static bool IsFlat(int resolved) => resolved is (int)PrimitiveShape.Plane or (int)PrimitiveShape.Quad;
+
+    /// <summary>
+    /// Starts working out every model's vertices on other cores (once), so the first frame that
+    /// shows them only uploads them. Called after the window's first frame, which it would slow.
+    /// </summary>
+    public void StartPrebuild()
+    {
+        if (!_prebuildStarted)
+        {
+            _prebuildStarted = true;
+            _ = Task.Run(Prebuild);
+        }
+    }
 
     private void Prebuild()
     {

@@ -112,6 +112,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Clears to the camera's background and draws the 3D scene, then the UI (world canvases,
     /// then screen canvases); call between BeginDrawing and EndDrawing.
     /// </summary>
+    /// <summary>Starts making the models' meshes on other cores while the game builds its scene.</summary>
+    public void PrepareModels() => _meshes.StartPrebuild();
+
     public void Draw(World world)
     {
         Stats.Reset();
