@@ -30,6 +30,9 @@ public class DeliveryManager : BaseMono, ISaveLoad
     /// <summary>Riders to bring at start.</summary>
     public int startCount;
 
+    /// <summary>Riders sent off from the queue since start, each with its order complete.</summary>
+    public int OrdersSent { get; private set; }
+
     private bool _warnedNoPath;
     private bool _warnedNoSpawner;
 
@@ -66,7 +69,11 @@ public class DeliveryManager : BaseMono, ISaveLoad
     public void RemoveWorkerFromLine(DeliveryWorker worker)
     {
         ArgumentNullException.ThrowIfNull(worker);
-        workersInLine.Remove(worker);
+        if (workersInLine.Remove(worker))
+        {
+            OrdersSent++;
+        }
+
         if (GameManager.TryGetInstance(World, out var registry) && registry.DeliveryArea?.pointWorkerExit is { } exit)
         {
             worker.AIMover?.TryMove(exit.Position);
