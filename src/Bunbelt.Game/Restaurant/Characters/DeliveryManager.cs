@@ -19,13 +19,16 @@ public class DeliveryManager : BaseMono, ISaveLoad
     /// <summary>More riders than any restaurant hires; a saved count above it is damaged.</summary>
     public const int MAX_RIDERS = SaveDataLimits.MAX_WORKERS;
 
+    /// <summary>Room for the riders of the largest rider pool the room may ask for, so the lists never grow in play.</summary>
+    public const int LINE_CAPACITY = 20;
+
     public DeliverySettings deliverySettings = new();
 
     /// <summary>The riders queued at the tray, the front one first.</summary>
-    public List<DeliveryWorker> workersInLine = [];
+    public List<DeliveryWorker> workersInLine = new(LINE_CAPACITY);
 
     /// <summary>Every rider brought into the scene.</summary>
-    public List<DeliveryWorker> allWorkers = [];
+    public List<DeliveryWorker> allWorkers = new(LINE_CAPACITY);
 
     /// <summary>Riders to bring at start.</summary>
     public int startCount;

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
+using Bunbelt.Engine.Routines;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
@@ -30,33 +32,20 @@ public class Venue : BaseMono
     /// <summary>Which carried kind it accepts.</summary>
     public ItemType venueType;
 
+    /// <summary>The running transfer, if any.</summary>
+    public Routine? co;
+
     private StationTutorial _burgersHint;
     private PoolingPattern? _poolEffectMatch;
     private bool _effectLookedUp;
     private readonly Action<ItemType, Transform, Player> _transfer;
     private readonly Action _stopTransfer;
 
-    // Landings of the pieces in flight, reused: a transfer sends a piece every few tenths of a second all game long.
-    private readonly Stack<VenueLanding> _landings = new(VenueLanding.IN_FLIGHT);
-
-    // The transfer under way: where the pieces come from, who carries them, how many are still to go.
-    private Transform? _source;
-    private Player? _sender;
-    private int _toSend;
-    private float _untilNext;
-
     public Venue()
     {
         _transfer = TransferPieces;
         _stopTransfer = StopTransfer;
-        for (int i = 0; i < VenueLanding.IN_FLIGHT; i++)
-        {
-            _landings.Push(new VenueLanding(this));
-        }
     }
-
-    /// <summary>Pieces are still being sent from a carried stack.</summary>
-    public bool IsTransferring => _source is not null;
 
     /// <summary>One handed item has landed.</summary>
     public virtual void ObjectCollected()
@@ -75,17 +64,16 @@ public class Venue : BaseMono
             return;
         }
 
-        _source = parentObj;
-        _sender = player;
-        _toSend = parentObj.ChildCount;
-        SendNext();
+        co = StartRoutine(JumpPiecesCo(parentObj, player));
     }
 
     public void StopTransfer()
     {
-        _source = null;
-        _sender = null;
-        _toSend = 0;
+        if (co is not null)
+        {
+            StopRoutine(co);
+            co = null;
+        }
     }
 
     protected override void OnEnable()
@@ -98,61 +86,46 @@ public class Venue : BaseMono
     {
         EventManager.Transfer.Remove(_transfer);
         EventManager.StopTransfer.Remove(_stopTransfer);
-        StopTransfer();
     }
 
-    protected override void Update()
+    private IEnumerator JumpPiecesCo(Transform parentObj, Player? player)
     {
-        if (_source is null)
-        {
-            return;
-        }
-
-        _untilNext -= Time.DeltaTime;
-        if (_untilNext <= 0f)
-        {
-            SendNext();
-        }
-    }
-
-    /// <summary>The top carried piece jumps to the collecting point; the next follows after the transfer gap.</summary>
-    private void SendNext()
-    {
-        if (_source is not { } parentObj || _toSend <= 0 || parentObj.ChildCount == 0)
-        {
-            StopTransfer();
-            return;
-        }
-
-        _toSend--;
-        var item = parentObj.GetChild(parentObj.ChildCount - 1);
-        if (item.GetComponent<IPooledPiece>() is not { } piece)
-        {
-            Log.Info(INVALID_ITEMS);
-            StopTransfer();
-            return;
-        }
-
+        int size = parentObj.ChildCount;
+        var gap = new WaitForSeconds(gameSettings.transferDelayBetween);
         var point = collectingPoint ?? Transform;
-        item.SetParent(null, true);
-        var target = GeneralMethods.GetRandomVector(point.Position, 1f, new Vector3(1f, 0f, 1f));
-        var landing = _landings.Count > 0 ? _landings.Pop() : new VenueLanding(this);
-        World.Tweens.Jump(item, target, gameSettings.transferJumpPower, 1, gameSettings.transferJumpTime)
-            .SetEase(gameSettings.transferJumpEase)
-            .OnComplete(landing.Take(item, piece.PieceType));
-        _sender?.CharacterAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_TRANSFER_OBJECT, 1f, true);
-        if (parentObj.ChildCount == 0)
+        for (int i = 0; i < size; i++)
         {
-            _burgersHint.ShowOnce(showBurgers, nameof(showBurgers), this);
+            if (parentObj.ChildCount == 0)
+            {
+                yield break;
+            }
+
+            var item = parentObj.GetChild(parentObj.ChildCount - 1);
+            if (item.GetComponent<IPooledPiece>() is not { } piece)
+            {
+                Log.Info(INVALID_ITEMS);
+                yield break;
+            }
+
+            item.SetParent(null, true);
+            var target = GeneralMethods.GetRandomVector(point.Position, 1f, new Vector3(1f, 0f, 1f));
+            var type = piece.PieceType;
+            World.Tweens.Jump(item, target, gameSettings.transferJumpPower, 1, gameSettings.transferJumpTime)
+                .SetEase(gameSettings.transferJumpEase)
+                .OnComplete(() => Landed(item, type));
+            player?.CharacterAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_TRANSFER_OBJECT, 1f, true);
+            if (parentObj.ChildCount == 0)
+            {
+                _burgersHint.ShowOnce(showBurgers, nameof(showBurgers), this);
+            }
+
+            yield return gap;
         }
 
-        _untilNext = gameSettings.transferDelayBetween;
+        co = null;
     }
 
-    /// <summary>A landing done with its piece comes back for the next one.</summary>
-    internal void ReturnLanding(VenueLanding landing) => _landings.Push(landing);
-
-    internal void Landed(Transform item, PuzzlePieceType type)
+    private void Landed(Transform item, PuzzlePieceType type)
     {
         if (!_effectLookedUp)
         {

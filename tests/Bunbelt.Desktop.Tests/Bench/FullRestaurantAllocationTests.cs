@@ -1,0 +1,52 @@
+using Bunbelt.Desktop.Bench;
+using Bunbelt.Engine;
+using Bunbelt.Game.Core;
+using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Testing;
+
+namespace Bunbelt.Desktop.Tests.Bench;
+
+/// <summary>
+/// The fully opened restaurant of the full bench: every table, every worker at work, the riders
+/// fed by the scripted cook and cycling. Once warm, ten minutes of it allocate no more than a
+/// few first uses (a seat's holder taking its first plate, a rider's first bills on the mat):
+/// anything a frame makes every time would be tens of kilobytes a minute.
+/// </summary>
+[Collection(AllocationCollection.Name)]
+public class FullRestaurantAllocationTests
+{
+    /// <summary>What ten minutes may allocate: rare first uses, never a per-frame object (24 bytes a frame is 860 KB).</summary>
+    public const long TenMinuteBudget = 4096;
+
+    [Fact]
+    public void TenMinutesOfTheOpenedRestaurantWithStaffAndRidersAllocateOnlyFirstUses()
+    {
+        EventManager.ResetAll();
+        SourceActionManager.ResetAll();
+        try
+        {
+            var scenario = new FullRestaurantBenchScenario();
+            var world = new World();
+            GameRandom.Random = new Random(PuzzleBenchScenario.Seed);
+            scenario.Build(world);
+            world.StepFrames(scenario.WarmupFrames, BenchRunner.FrameDelta);
+            scenario.WarmedUp(world);
+
+            long bytes = AllocationMeter.BytesAllocatedBy(() => world.StepFrames(10 * 60 * 60, BenchRunner.FrameDelta));
+            Assert.True(bytes <= TenMinuteBudget, $"ten minutes of the opened restaurant allocated {bytes} bytes");
+
+            var fields = scenario.ExtraFields(world).ToDictionary(f => f.Key, f => f.Value);
+            Assert.Equal("9", fields["staff"]);
+            Assert.Equal("6", fields["riders"]);
+            Assert.True(int.Parse(fields["deliveries"]) > 0, "no rider left with an order: the tray was never fed");
+            Assert.True(int.Parse(fields["served"]) > 0, "no customer was served");
+            Assert.Equal("0", fields["pool_growth"]);
+        }
+        finally
+        {
+            EventManager.ResetAll();
+            SourceActionManager.ResetAll();
+            GameWorld.Current = null;
+        }
+    }
+}
