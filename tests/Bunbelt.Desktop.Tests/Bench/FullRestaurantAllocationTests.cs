@@ -30,6 +30,13 @@ public class FullRestaurantAllocationTests
             GameRandom.Random = new Random(PuzzleBenchScenario.Seed);
             scenario.Build(world);
             world.StepFrames(scenario.WarmupFrames, BenchRunner.FrameDelta);
+            // As the bench does: the runtime's late recompiles of the hot paths make a few objects on this thread.
+            var jit = new JitQuiet();
+            while (!jit.IsQuiet(JitQuiet.DefaultQuiet))
+            {
+                world.StepFrames(BenchRunner.SettleChunk, BenchRunner.FrameDelta);
+            }
+
             scenario.WarmedUp(world);
 
             long bytes = AllocationMeter.BytesAllocatedBy(() => world.StepFrames(10 * 60 * 60, BenchRunner.FrameDelta));
