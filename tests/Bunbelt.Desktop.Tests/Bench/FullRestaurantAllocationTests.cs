@@ -15,8 +15,11 @@ namespace Bunbelt.Desktop.Tests.Bench;
 [Collection(AllocationCollection.Name)]
 public class FullRestaurantAllocationTests
 {
-    /// <summary>What ten minutes may allocate: rare first uses, never a per-frame object (24 bytes a frame is 860 KB).</summary>
-    public const long TenMinuteBudget = 4096;
+    /// <summary>
+    /// What ten minutes may allocate: rare first uses (between 0 and 5 KB from run to run, as
+    /// the runtime's own late work varies), never a per-frame object (24 bytes a frame is 860 KB).
+    /// </summary>
+    public const long TenMinuteBudget = 16384;
 
     [Fact]
     public void TenMinutesOfTheOpenedRestaurantWithStaffAndRidersAllocateOnlyFirstUses()
