@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bunbelt.Desktop.Rendering;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Game.Content;
 using Bunbelt.Game.Progression;
 
@@ -32,6 +33,7 @@ public sealed class AutoplaySession : IDisposable
     private int _allocatingFrames;
     private int _gen2AtWarm;
     private long _warmFrame;
+    private ThreadAllocationSampler? _sampler;
 
     public AutoplaySession(World world, GameSceneBuild game, TextWriter output, PlatformOverlay? overlay = null)
     {
@@ -136,6 +138,10 @@ public sealed class AutoplaySession : IDisposable
             _warmFrame = Frames;
             _gen2AtWarm = GC.CollectionCount(2);
             Watch.Warm();
+            if (MeasuresAllocation && System.Environment.GetEnvironmentVariable(Bench.BenchRunner.AllocationsVariable) == "1")
+            {
+                _sampler = new ThreadAllocationSampler();
+            }
         }
 
         if (OpenedAllAt is null && CountSpots(open: true) == SpotsTotal && SpotsTotal > 0)
@@ -165,6 +171,11 @@ public sealed class AutoplaySession : IDisposable
     public void WriteSummary()
     {
         _output.WriteLine(SummaryLine());
+        if (_sampler is not null)
+        {
+            _output.WriteLine("autoplay allocated types sampled after warm-up: " + _sampler.Describe());
+        }
+
         for (int i = 0; i < Watch.Faults.Count; i++)
         {
             _output.WriteLine("autoplay fault " + Watch.Faults[i]);
@@ -178,7 +189,11 @@ public sealed class AutoplaySession : IDisposable
         _output.Flush();
     }
 
-    public void Dispose() => Watch.Dispose();
+    public void Dispose()
+    {
+        Watch.Dispose();
+        _sampler?.Dispose();
+    }
 
     private float Money() => _game.Restaurant.EconomyManager.CurrentMoney();
 

@@ -12,8 +12,9 @@ namespace Bunbelt.Desktop.Bench;
 /// <summary>
 /// The whole game scene with every purchase made: four halls of sixteen tables, the gates, the
 /// upgrade rooms and every spot's sign, every general worker hired and the register worker at the
-/// till beside the cooks and the office worker, customers cycling at the queue limit and the
-/// scripted cook serving, cleaning and collecting alongside the staff, for ten minutes of game time.
+/// till beside the cooks and the office worker, every delivery rider, customers cycling at the
+/// queue limit and the scripted cook serving, feeding the riders' tray, cleaning and collecting
+/// alongside the staff, for ten minutes of game time.
 /// </summary>
 public sealed class FullRestaurantBenchScenario : IBenchScenario
 {
@@ -23,6 +24,7 @@ public sealed class FullRestaurantBenchScenario : IBenchScenario
     private int _served;
     private int _objectsAtWarmUp;
     private int _staff;
+    private int _deliveriesAtWarmUp;
     private Action<Register, Customer>? _countServed;
 
     public string Name => "full";
@@ -57,6 +59,7 @@ public sealed class FullRestaurantBenchScenario : IBenchScenario
     {
         _objectsAtWarmUp = PooledObjects(world);
         _served = 0;
+        _deliveriesAtWarmUp = _game?.Restaurant.Delivery?.Manager.OrdersSent ?? 0;
     }
 
     public IReadOnlyList<KeyValuePair<string, string>> ExtraFields(World world) =>
@@ -66,6 +69,8 @@ public sealed class FullRestaurantBenchScenario : IBenchScenario
         new("customers", world.CountObjectsOfType<Customer>().ToString(CultureInfo.InvariantCulture)),
         new("staff", _staff.ToString(CultureInfo.InvariantCulture)),
         new("served", _served.ToString(CultureInfo.InvariantCulture)),
+        new("riders", (_game?.Restaurant.Delivery?.Manager.allWorkers.Count ?? 0).ToString(CultureInfo.InvariantCulture)),
+        new("deliveries", ((_game?.Restaurant.Delivery?.Manager.OrdersSent ?? 0) - _deliveriesAtWarmUp).ToString(CultureInfo.InvariantCulture)),
         new("rounds", (_carrier?.Rounds ?? 0).ToString(CultureInfo.InvariantCulture)),
         new("pool_growth", (PooledObjects(world) - _objectsAtWarmUp).ToString(CultureInfo.InvariantCulture)),
     ];

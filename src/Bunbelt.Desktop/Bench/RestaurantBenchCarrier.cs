@@ -7,9 +7,10 @@ namespace Bunbelt.Desktop.Bench;
 
 /// <summary>
 /// A scripted cook that keeps the dining hall going without a player at the keys: it keeps the
-/// kitchen's queue fed, takes burgers from the pass, drops them on the counter, serves at the
-/// register, cleans the dirty tables and picks up the bills, stepping from station to station
-/// and staying at each long enough for it to act.
+/// kitchen's queue fed, takes burgers from the pass, drops them on the counter (or, every other
+/// load while riders wait, on the delivery tray), serves at the register, cleans the dirty tables
+/// and picks up the bills, stepping from station to station and staying at each long enough for
+/// it to act.
 /// </summary>
 public sealed class RestaurantBenchCarrier : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class RestaurantBenchCarrier : Behaviour
     /// </summary>
     public const int CounterStock = 2 * Capacity;
 
+    /// <summary>Where the cook stands to reach the delivery tray: on its hall side, inside its pad.</summary>
+    public static readonly Vector3 TrayStand = new(0f, 0f, -0.8f);
+
     /// <summary>The far corner of a bill pile, as the shipped drop offset lays it out.</summary>
     public static readonly Vector3 PileCentre = new(0.34f, 0f, 0.5f);
 
@@ -38,6 +42,7 @@ public sealed class RestaurantBenchCarrier : Behaviour
     private int _step;
     private int _index;
     private float _wait;
+    private bool _trayTurn;
 
     /// <summary>Rounds of the whole road done.</summary>
     public int Rounds { get; private set; }
@@ -73,7 +78,7 @@ public sealed class RestaurantBenchCarrier : Behaviour
             case 0:
                 // Beside the last pile's stand, where the burgers come out first; not while the
                 // counter still holds a load, so burgers do not pile up faster than they sell.
-                if (register.registerStack!.stackHolder!.ChildCount >= Capacity)
+                if (register.registerStack!.stackHolder!.ChildCount >= Capacity && TrayWanting() is null)
                 {
                     _step = 2;
                     break;
@@ -84,7 +89,17 @@ public sealed class RestaurantBenchCarrier : Behaviour
                 _step = 1;
                 break;
             case 1:
-                GoTo(register.registerStack!.Transform.Position + new Vector3(0f, 0f, -1f), CounterTime);
+                // Riders waiting at an emptying tray get every other load, or every load while the counter is stocked.
+                _trayTurn = !_trayTurn;
+                if (TrayWanting() is { } tray && (_trayTurn || register.registerStack!.stackHolder!.ChildCount >= Capacity))
+                {
+                    GoTo(tray.Transform.Position + TrayStand, CounterTime);
+                }
+                else
+                {
+                    GoTo(register.registerStack!.Transform.Position + new Vector3(0f, 0f, -1f), CounterTime);
+                }
+
                 _step = 2;
                 break;
             case 2:
@@ -109,6 +124,17 @@ public sealed class RestaurantBenchCarrier : Behaviour
 
                 break;
         }
+    }
+
+    /// <summary>The delivery tray when it is open, riders queue at it and it holds less than a load; else null.</summary>
+    private StackGet? TrayWanting()
+    {
+        if (hall?.Delivery is not { Area.stackDeliveryArea: { } tray } delivery || !tray.GameObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        return delivery.Manager.workersInLine.Count > 0 && tray.Holder.ChildCount < Capacity ? tray : null;
     }
 
     private bool NextDirtyTable()

@@ -27,7 +27,27 @@ public sealed partial class TweenEngine
         return tween;
     }
 
+    /// <summary>
+    /// Adds <paramref name="count"/> free slots for delayed calls carrying a <typeparamref name="TState"/>,
+    /// so an object that will make such calls can bring its share along when it is made instead
+    /// of growing the pool the first time many of them wait at once.
+    /// </summary>
+    public void AddDelayedCallSlots<TState>(int count)
+    {
+        var pool = DelayedCallPool<TState>();
+        for (int i = 0; i < count; i++)
+        {
+            pool.Push(new DelayedCallState<TState>(pool));
+        }
+    }
+
     private DelayedCallState<TState> RentDelayedCallState<TState>()
+    {
+        var pool = DelayedCallPool<TState>();
+        return pool.Count > 0 ? pool.Pop() : new DelayedCallState<TState>(pool);
+    }
+
+    private Stack<DelayedCallState<TState>> DelayedCallPool<TState>()
     {
         if (!_delayedCallStates.TryGetValue(typeof(TState), out var found))
         {
@@ -35,7 +55,6 @@ public sealed partial class TweenEngine
             _delayedCallStates.Add(typeof(TState), found);
         }
 
-        var pool = (Stack<DelayedCallState<TState>>)found;
-        return pool.Count > 0 ? pool.Pop() : new DelayedCallState<TState>(pool);
+        return (Stack<DelayedCallState<TState>>)found;
     }
 }

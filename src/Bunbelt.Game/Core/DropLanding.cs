@@ -30,6 +30,9 @@ internal sealed class DropLanding
     /// <summary>The cached callback to hand to a tween's completion.</summary>
     public Action Run { get; }
 
+    /// <summary>Makes the item's landing now, while its pool is being filled, rather than on its first jump in play.</summary>
+    public static void Prepare(Transform item) => s_byItem.GetValue(item, s_create);
+
     /// <summary>A landing on a pile: the item may be picked up again, or merges into the pile when a pool takes it back.</summary>
     public static DropLanding OnPile(Transform item, Transform holder, PoolingPattern? pool, IPileItem? itemCS, int indexMoneyToAdd)
     {

@@ -8,14 +8,15 @@ namespace Bunbelt.Game.Core;
 /// raise began: a change made while a raise runs first copies the array, so the running raise
 /// never sees it. The array left behind is kept once the raises are over and taken for the next
 /// such copy, so a handler that removes itself while it runs (a worker done with a table) makes
-/// no garbage either.
+/// no garbage either. Both arrays are made with the list, for the few handlers a slot usually
+/// holds: a pooled customer's first sit or jump then allocates nothing in play.
 /// </summary>
 internal sealed class HandlerList<T>
     where T : Delegate
 {
     private const int FirstCapacity = 4;
 
-    private T[] _items = [];
+    private T[] _items = new T[FirstCapacity];
     private int _count;
     private int _raising;
 
@@ -25,7 +26,7 @@ internal sealed class HandlerList<T>
     // The array the running raises walk after a change moved the handlers off it; once they are
     // over it is emptied and becomes the spare, taken for the next copy instead of a new array.
     private T[]? _left;
-    private T[]? _spare;
+    private T[]? _spare = new T[FirstCapacity];
 
     public int Count => _count;
 
@@ -95,7 +96,8 @@ internal sealed class HandlerList<T>
         if (_shared)
         {
             _left ??= _items;
-            _items = [];
+            _items = _spare ?? [];
+            _spare = null;
             _shared = false;
         }
         else

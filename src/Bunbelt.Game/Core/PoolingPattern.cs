@@ -28,7 +28,7 @@ public sealed class PoolingPattern
     {
         for (int i = 0; i < amount; i++)
         {
-            AddObjToPool(World.Instantiate(templateObj));
+            AddObjToPool(Make());
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class PoolingPattern
             }
         }
 
-        return World.Instantiate(templateObj);
+        return Make();
     }
 
     public GameObject PullObjFromPool(Vector3 scale)
@@ -111,6 +111,14 @@ public sealed class PoolingPattern
 
         ReturnAfter(obj, duration);
         return _type as T;
+    }
+
+    /// <summary>A new copy, with the landing objects its jumps will use already made.</summary>
+    private GameObject Make()
+    {
+        var obj = World.Instantiate(templateObj);
+        ItemLandings.Prepare(obj);
+        return obj;
     }
 
     // The copy rides along as the delayed call's state: timed effects pulled on every match make no closure.

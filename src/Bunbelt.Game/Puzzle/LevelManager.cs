@@ -13,6 +13,9 @@ namespace Bunbelt.Game.Puzzle;
 /// </summary>
 public class LevelManager : BaseComponent, ISaveLoad
 {
+    /// <summary>More pieces than a level ever holds on its belts and in its grid at once.</summary>
+    public const int LEVEL_PIECES_CAPACITY = 256;
+
     /// <summary>Index into <see cref="levels"/> of the level played next; persisted.</summary>
     public int levelIndex;
 
@@ -33,6 +36,9 @@ public class LevelManager : BaseComponent, ISaveLoad
 
     /// <summary>The level instance on screen; empty in the restaurant.</summary>
     public GameObject? puzzleLevel;
+
+    // The pieces of the level being taken down, gathered into one list kept for every level.
+    private readonly List<Piece> _levelPieces = new(LEVEL_PIECES_CAPACITY);
 
     /// <summary>True while the current level's tutorial restricts input.</summary>
     public bool isTutorialOn;
@@ -60,11 +66,7 @@ public class LevelManager : BaseComponent, ISaveLoad
         }
 
         // A second entry without a return in between replaces the level rather than stacking one on it.
-        if (puzzleLevel is not null && puzzleLevel.IsAlive())
-        {
-            World.Destroy(puzzleLevel);
-        }
-
+        DestroyLevel();
         puzzleLevel = World.Instantiate(levels[levelIndex]);
         currentLevelEdit = puzzleLevel.GetComponent<LevelEdit>();
         if (currentLevelEdit is null)
@@ -76,11 +78,7 @@ public class LevelManager : BaseComponent, ISaveLoad
     /// <summary>Destroys the level with everything under it, the pieces on its belts included.</summary>
     public void LoadShoppingCenter()
     {
-        if (puzzleLevel is not null && puzzleLevel.IsAlive())
-        {
-            World.Destroy(puzzleLevel);
-        }
-
+        DestroyLevel();
         puzzleLevel = null;
         currentLevelEdit = null;
     }
@@ -129,5 +127,27 @@ public class LevelManager : BaseComponent, ISaveLoad
         EventManager.PuzzleLoad.Remove(_loadNextPuzzleLevel);
         EventManager.CafeLoad.Remove(_loadShoppingCenter);
         EventManager.PuzzleWin.Remove(_levelWon);
+    }
+
+    /// <summary>
+    /// Destroys the level, its pieces put back into their pools first: every piece came from
+    /// one, and the next level takes them again instead of making new ones.
+    /// </summary>
+    private void DestroyLevel()
+    {
+        if (puzzleLevel is null || !puzzleLevel.IsAlive())
+        {
+            return;
+        }
+
+        _levelPieces.Clear();
+        puzzleLevel.GetComponentsInChildren(_levelPieces, includeInactive: true);
+        for (int i = 0; i < _levelPieces.Count; i++)
+        {
+            _levelPieces[i].ReturnToPool();
+        }
+
+        _levelPieces.Clear();
+        World.Destroy(puzzleLevel);
     }
 }

@@ -29,7 +29,7 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void ReturningDestroysTheLevelWithItsPiecesAndEnteringAgainWithoutAWinPlaysTheSameLevel()
+    public void ReturningDestroysTheLevelPutsItsPiecesBackInTheirPoolsAndEnteringAgainWithoutAWinPlaysTheSameLevel()
     {
         using var p = new PuzzleFixture(Levels(2));
         p.EnterPuzzle();
@@ -40,7 +40,7 @@ public class LevelManagerTests
         p.Step();
 
         Assert.False(first.IsAlive());
-        Assert.False(piece.IsAlive(), "pieces on the belts go with the level");
+        Assert.True(piece.IsAlive() && !piece.GameObject.ActiveSelf && piece.Transform.Parent is null, "pieces on the belts go back to their pool, not down with the level");
         Assert.Null(p.LevelManager.puzzleLevel);
         Assert.Null(p.Registry.CollectGrid);
 

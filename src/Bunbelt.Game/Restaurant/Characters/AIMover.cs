@@ -31,6 +31,14 @@ public class AIMover : BaseMono
 
     public AgentMover? AgentMover => agentMover ??= GetComponent<AgentMover>();
 
+    // Each mover has at most one jump waiting to start: it brings that slot along, so thirty
+    // customers sitting down at once do not grow the pool in play.
+    protected override void Awake()
+    {
+        base.Awake();
+        World.Tweens.AddDelayedCallSlots<JumpOrder>(1);
+    }
+
     /// <summary>Lets the agent move again and sends it to <paramref name="destination"/>.</summary>
     public void TryMove(Vector3 destination)
     {

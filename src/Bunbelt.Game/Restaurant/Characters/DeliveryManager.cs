@@ -19,16 +19,22 @@ public class DeliveryManager : BaseMono, ISaveLoad
     /// <summary>More riders than any restaurant hires; a saved count above it is damaged.</summary>
     public const int MAX_RIDERS = SaveDataLimits.MAX_WORKERS;
 
+    /// <summary>Room for the riders of the largest rider pool the room may ask for, so the lists never grow in play.</summary>
+    public const int LINE_CAPACITY = 20;
+
     public DeliverySettings deliverySettings = new();
 
     /// <summary>The riders queued at the tray, the front one first.</summary>
-    public List<DeliveryWorker> workersInLine = [];
+    public List<DeliveryWorker> workersInLine = new(LINE_CAPACITY);
 
     /// <summary>Every rider brought into the scene.</summary>
-    public List<DeliveryWorker> allWorkers = [];
+    public List<DeliveryWorker> allWorkers = new(LINE_CAPACITY);
 
     /// <summary>Riders to bring at start.</summary>
     public int startCount;
+
+    /// <summary>Riders sent off from the queue since start, each with its order complete.</summary>
+    public int OrdersSent { get; private set; }
 
     private bool _warnedNoPath;
     private bool _warnedNoSpawner;
@@ -66,7 +72,11 @@ public class DeliveryManager : BaseMono, ISaveLoad
     public void RemoveWorkerFromLine(DeliveryWorker worker)
     {
         ArgumentNullException.ThrowIfNull(worker);
-        workersInLine.Remove(worker);
+        if (workersInLine.Remove(worker))
+        {
+            OrdersSent++;
+        }
+
         if (GameManager.TryGetInstance(World, out var registry) && registry.DeliveryArea?.pointWorkerExit is { } exit)
         {
             worker.AIMover?.TryMove(exit.Position);

@@ -23,6 +23,9 @@ internal sealed class PileLanding
 
     public Action Run { get; }
 
+    /// <summary>Makes the item's landing now, while its pool is being filled, rather than on its first jump in play.</summary>
+    public static void Prepare(Transform item) => s_byItem.GetValue(item, s_create);
+
     public static PileLanding Take(Transform item, int limit)
     {
         var landing = s_byItem.GetValue(item, s_create);

@@ -23,6 +23,9 @@ internal sealed class StackLanding
 
     public Action Run { get; }
 
+    /// <summary>Makes the item's landing now, while its pool is being filled, rather than on its first jump in play.</summary>
+    public static void Prepare(Transform item) => s_byItem.GetValue(item, s_create);
+
     public static StackLanding Take(CharacterStack stack, Transform item)
     {
         var landing = s_byItem.GetValue(item, s_create);
