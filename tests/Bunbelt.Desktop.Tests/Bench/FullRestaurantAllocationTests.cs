@@ -8,21 +8,16 @@ namespace Bunbelt.Desktop.Tests.Bench;
 
 /// <summary>
 /// The fully opened restaurant of the full bench: every table, every worker at work, the riders
-/// fed by the scripted cook and cycling. Once warm, ten minutes of it allocate no more than a
-/// few first uses (a seat's holder taking its first plate, a rider's first bills on the mat):
-/// anything a frame makes every time would be tens of kilobytes a minute.
+/// fed by the scripted cook and cycling. Once warm it settles at nothing: half-minute windows in
+/// a row allocate not a byte. A first use by one object (a seat's holder taking its first plate,
+/// a rider's first bills on the mat) may still come late, so the check waits for the windows to
+/// settle rather than for a fixed moment, and fails naming the types when they never do.
 /// </summary>
 [Collection(AllocationCollection.Name)]
 public class FullRestaurantAllocationTests
 {
-    /// <summary>
-    /// What ten minutes may allocate: rare first uses (between 0 and 5 KB from run to run, as
-    /// the runtime's own late work varies), never a per-frame object (24 bytes a frame is 860 KB).
-    /// </summary>
-    public const long TenMinuteBudget = 16384;
-
     [Fact]
-    public void TenMinutesOfTheOpenedRestaurantWithStaffAndRidersAllocateOnlyFirstUses()
+    public void TheOpenedRestaurantWithStaffAndRidersSettlesAtZeroBytes()
     {
         EventManager.ResetAll();
         SourceActionManager.ResetAll();
@@ -42,8 +37,11 @@ public class FullRestaurantAllocationTests
 
             scenario.WarmedUp(world);
 
-            long bytes = AllocationMeter.BytesAllocatedBy(() => world.StepFrames(10 * 60 * 60, BenchRunner.FrameDelta));
-            Assert.True(bytes <= TenMinuteBudget, $"ten minutes of the opened restaurant allocated {bytes} bytes");
+            AllocationMeter.AssertSteadyStateAllocatesNothing(
+                "half a minute of the opened restaurant with staff and riders",
+                () => world.StepFrames(30 * 60, BenchRunner.FrameDelta),
+                settledWindows: 3,
+                maxWindows: 40);
 
             var fields = scenario.ExtraFields(world).ToDictionary(f => f.Key, f => f.Value);
             Assert.Equal("9", fields["staff"]);
