@@ -2,6 +2,7 @@ using Bunbelt.Desktop.Bench;
 using Bunbelt.Engine;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Restaurant.Stations;
+using Bunbelt.Game.Ui;
 using Bunbelt.Testing;
 
 namespace Bunbelt.Desktop.Tests.Bench;
@@ -16,15 +17,12 @@ namespace Bunbelt.Desktop.Tests.Bench;
 [Collection(AllocationCollection.Name)]
 public class FullRestaurantAllocationTests
 {
-    // Alone (and in the bench's own process: 0.01 bytes a frame over 36,000 and 144,000 frames)
-    // it settles at zero; run after the rest of this suite, its tween pool grows by about 4 KB
-    // every half minute (TweenCore and TweenCore[]), so state an earlier test leaves behind
-    // keeps tweens alive. Until that is found the check is held back rather than loosened.
-    [Fact(Skip = "after the rest of the suite the tween pool grows about 4 KB a half minute: left-over state of an earlier test, not yet found")]
+    [Fact]
     public void TheOpenedRestaurantWithStaffAndRidersSettlesAtZeroBytes()
     {
-        EventManager.ResetAll();
-        SourceActionManager.ResetAll();
+        // Every class-wide hub starts empty: a UI item an earlier test's world left keyed in the
+        // UI hub would answer this world's calls and start tweens in a world nobody steps.
+        ResetHubs();
         try
         {
             var scenario = new FullRestaurantBenchScenario();
@@ -56,9 +54,16 @@ public class FullRestaurantAllocationTests
         }
         finally
         {
-            EventManager.ResetAll();
-            SourceActionManager.ResetAll();
+            ResetHubs();
             GameWorld.Current = null;
         }
+    }
+
+    private static void ResetHubs()
+    {
+        EventManager.ResetAll();
+        SourceActionManager.ResetAll();
+        LoadSceneActionManager.ResetAll();
+        UiActionManager.ResetAll();
     }
 }
