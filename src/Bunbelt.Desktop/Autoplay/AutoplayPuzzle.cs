@@ -1,3 +1,4 @@
+using Bunbelt.Desktop.Bench;
 using Bunbelt.Game.Puzzle;
 
 namespace Bunbelt.Desktop.Autoplay;
@@ -81,36 +82,7 @@ public sealed class AutoplayPuzzle
         return best;
     }
 
-    private void CountHeld(CollectGrid grid)
-    {
-        Array.Clear(_held);
-        var holder = grid.pieceHolder;
-        if (holder is not null)
-        {
-            for (int i = 0; i < holder.ChildCount; i++)
-            {
-                if (holder.GetChild(i).GetComponent<Piece>() is { } piece)
-                {
-                    _held[(int)piece.pieceType]++;
-                }
-            }
-        }
-
-        // Pieces still in the air are not in the grid's holder yet, but have their slot.
-        for (int i = _inFlight.Count - 1; i >= 0; i--)
-        {
-            var piece = _inFlight[i];
-            bool landed = !piece.IsAlive() || !piece.GameObject.ActiveSelf || piece.Transform.Parent == holder || piece.pieceMover is { clickable: true };
-            if (landed)
-            {
-                _inFlight.RemoveAt(i);
-            }
-            else
-            {
-                _held[(int)piece.pieceType]++;
-            }
-        }
-    }
+    private void CountHeld(CollectGrid grid) => CollectGridCounts.CountTaken(grid, _inFlight, _held);
 
     /// <summary>Pieces of each kind the open orders still need, counting those matched already toward them.</summary>
     private void CountWanted(TaskManager tasks)

@@ -62,36 +62,7 @@ public sealed class PuzzleBenchTapper : Behaviour
         Taps++;
     }
 
-    private void CountReserved(CollectGrid grid)
-    {
-        Array.Clear(_reserved);
-        var holder = grid.pieceHolder;
-        if (holder is not null)
-        {
-            for (int i = 0; i < holder.ChildCount; i++)
-            {
-                if (holder.GetChild(i).GetComponent<Piece>() is { } piece)
-                {
-                    _reserved[(int)piece.pieceType]++;
-                }
-            }
-        }
-
-        // Pieces still in the air (or queued) are not children of the row yet but have their slot.
-        for (int i = _inFlight.Count - 1; i >= 0; i--)
-        {
-            var piece = _inFlight[i];
-            bool landed = !piece.IsAlive() || !piece.GameObject.ActiveSelf || piece.Transform.Parent == holder || piece.pieceMover is { clickable: true };
-            if (landed)
-            {
-                _inFlight.RemoveAt(i);
-            }
-            else
-            {
-                _reserved[(int)piece.pieceType]++;
-            }
-        }
-    }
+    private void CountReserved(CollectGrid grid) => CollectGridCounts.CountTaken(grid, _inFlight, _reserved);
 
     private Piece? Choose(LevelEdit level, CollectGrid grid)
     {
