@@ -58,8 +58,8 @@ public sealed class SaveFuzzer
             bases.Add(new FuzzBase(stage, Resource(assembly, $"fixtures/{stage}/{SaveFileFormat.FileName}"), Resource(assembly, $"fixtures/{stage}/{KeyValueStore.FileName}"), held));
         }
 
-        // The grown restaurants kept their own counters and floors.
-        foreach (string stage in new[] { "grown-midgame", "grown-opened" })
+        // The grown and played restaurants kept their own counters and floors.
+        foreach (string stage in new[] { "grown-midgame", "grown-opened", "played-early", "played-grown" })
         {
             bases.Add(new FuzzBase(
                 stage,

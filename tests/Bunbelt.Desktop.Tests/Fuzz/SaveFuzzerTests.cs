@@ -38,7 +38,7 @@ public sealed class SaveFuzzerTests(ITestOutputHelper output) : IDisposable
         string firstRun = Path.Combine(_root, "first-run");
         var bases = SaveFuzzer.LoadBases(HeadlessGame.Open(firstRun), firstRun);
 
-        Assert.Equal(["fresh", "mid-level", "level-won", "grown-midgame", "grown-opened", "this build"], bases.Select(b => b.Name));
+        Assert.Equal(["fresh", "mid-level", "level-won", "grown-midgame", "grown-opened", "played-early", "played-grown", "this build"], bases.Select(b => b.Name));
         Assert.All(bases, b => Assert.True(SaveFileReader.TryRead(b.Save, out _, out string? problem), $"{b.Name}: {problem}"));
     }
 

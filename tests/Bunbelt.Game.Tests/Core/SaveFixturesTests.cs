@@ -50,12 +50,16 @@ public class SaveFixturesTests
         // stage, the areas open, the tables open, the balance at quit
         { "grown-midgame", [true, false, false, false], 7, 112f },
         { "grown-opened", [true, true, true, true], 16, -1f },
+        // left by the autoplay bot after 35 and 90 game minutes: upgrades bought, workers hired, hints seen
+        { "played-early", [true, false, false, false], 7, 21f },
+        { "played-grown", [true, true, false, false], 12, 302f },
     };
 
     /// <summary>
-    /// Saves of a grown restaurant, written by the build that first had the whole layout: the
-    /// areas, rooms, tables, register, balance and what lay on the counters and floors come back
-    /// as they were, and the next save writes the same layout again.
+    /// Saves of a grown restaurant, written by the build that first had the whole layout and by
+    /// the one that first had upgrades and hints: the areas, rooms, tables, register, balance,
+    /// upgrade levels, workers and what lay on the counters and floors come back as they were, and
+    /// the next save writes the same layout again.
     /// </summary>
     [Theory]
     [MemberData(nameof(GrownStages))]
@@ -89,6 +93,12 @@ public class SaveFixturesTests
         Assert.Equal(kept.openedTables, written.openedTables);
         Assert.Equal(kept.activePurchaseSpots, written.activePurchaseSpots);
         Assert.Equal(kept.totalXPGained, written.totalXPGained);
+        Assert.Equal(
+            (kept.playerIncomeLevel, kept.playerCapacityLevel, kept.playerSpeedLevel, kept.employeeCapacityLevel, kept.employeeSpeedLevel, kept.workerCount, kept.deliveryWorkerCount),
+            (written.playerIncomeLevel, written.playerCapacityLevel, written.playerSpeedLevel, written.employeeCapacityLevel, written.employeeSpeedLevel, written.workerCount, written.deliveryWorkerCount));
+        // A hint once seen stays seen (an older save without hints may read as all seen).
+        Assert.All(Enumerable.Range(0, kept.tutorials?.Length ?? 0), i => Assert.True(!kept.tutorials![i] || written.tutorials![i], $"{stage}: hint {i} forgotten"));
+
         Assert.Equal(heldBefore, File.ReadAllText(Path.Combine(folder.Path, "held.json")));
     }
 }
