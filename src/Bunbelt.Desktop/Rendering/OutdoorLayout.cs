@@ -15,6 +15,9 @@ internal static class OutdoorLayout
     public const float Reach = 300f;
 
     public const float PathWidth = 1.6f;
+
+    /// <summary>The pavement in front is narrow, so the street shows at the bottom of a view that follows the cook to the door.</summary>
+    public const float FrontWalkWidth = 0.9f;
     public const float KerbWidth = 0.3f;
     public const float StreetWidth = 8f;
     public const float FarWalkWidth = 3f;
@@ -53,7 +56,7 @@ internal static class OutdoorLayout
         slabs[3] = new OutdoorSlab(new Vector2(max.X, min.Y), new Vector2(max.X + PathWidth, max.Y), PathHeight, TextureLibrary.Paving, paving);
 
         // Along the front, as far as the lawn reaches: pavement, kerb, street, far pavement.
-        float front = min.Y - PathWidth;
+        float front = min.Y - FrontWalkWidth;
         slabs[4] = new OutdoorSlab(new Vector2(lawnMin.X, front), new Vector2(lawnMax.X, min.Y), PathHeight, TextureLibrary.Paving, paving);
         float kerb = front - KerbWidth;
         slabs[5] = new OutdoorSlab(new Vector2(lawnMin.X, kerb), new Vector2(lawnMax.X, front), PathHeight, TextureLibrary.Kerb, new Vector2(1f, KerbWidth), OnceAcross: true);
