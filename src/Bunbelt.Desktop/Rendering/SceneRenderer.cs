@@ -2,6 +2,7 @@ using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Game.Content;
 using Bunbelt.Game.Restaurant.Stations;
 using Bunbelt.Game.Ui;
 using Raylib_cs;
@@ -66,6 +67,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DirectionalLight> _lights = [];
     private readonly List<ShadowReceiver> _receivers = [];
     private readonly List<CharacterStack> _stacks = [];
+    private readonly List<RoomCameraFraming> _framings = [];
+    private readonly OutdoorSlab[] _outdoors = new OutdoorSlab[OutdoorLayout.SlabCount];
+    private Vector2 _plotMin;
+    private Vector2 _plotMax;
+    private bool _hasPlot;
     private PileShadow[] _piles = new PileShadow[4];
     private Vector3 _shadowDrift;
     private ViewVolume _view;
@@ -152,6 +158,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Floors and worktops last: the depth test then skips the parts everything else covers.
         DrawMeshes(opaque: true, backdrop: false);
         DrawMeshes(opaque: true, backdrop: true);
+        DrawOutdoors(world, camera);
 
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -262,6 +269,45 @@ public sealed unsafe class SceneRenderer : IDisposable
             var st = r.TryGetVector(TextureTransformProperty, out var v) && IsFinite(v) ? v : s_identityTextureTransform;
             Raylib.SetShaderValue(_litShader, _textureTransformLoc, st, ShaderUniformDataType.Vec4);
             Submit(_meshes.Get(mesh), _litMaterial, transform);
+        }
+
+        albedo.Texture = _whiteTexture;
+    }
+
+    /// <summary>
+    /// The ground around the restaurant, when the camera frames one: drawn after the room, so
+    /// the depth test skips whatever the room covers and only the view's edges pay for it.
+    /// </summary>
+    private void DrawOutdoors(World world, EngineCamera camera)
+    {
+        if (!OutdoorPlot.TryFind(world, camera, _framings, out var min, out var max))
+        {
+            return;
+        }
+
+        if (!_hasPlot || min != _plotMin || max != _plotMax)
+        {
+            OutdoorLayout.Build(min, max, _outdoors);
+            (_plotMin, _plotMax, _hasPlot) = (min, max, true);
+        }
+
+        ref var albedo = ref _litMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = Raylib_cs.Color.White;
+        for (int i = 0; i < _outdoors.Length; i++)
+        {
+            ref readonly var slab = ref _outdoors[i];
+            var size = slab.Size;
+            var centre = slab.Centre;
+            if (!_view.Sees(centre, size.Length() * 0.5f))
+            {
+                Stats.Cull();
+                continue;
+            }
+
+            albedo.Texture = _textures.Get(slab.Texture) ?? _whiteTexture;
+            Raylib.SetShaderValue(_litShader, _textureTransformLoc, slab.TextureTransform, ShaderUniformDataType.Vec4);
+            var matrix = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(centre);
+            Submit(_meshes.ShadowSquare, _litMaterial, RenderSpace.ForDrawing(RenderSpace.Model(matrix)));
         }
 
         albedo.Texture = _whiteTexture;

@@ -9,8 +9,11 @@ namespace Bunbelt.Desktop.Rendering;
 /// so scrolling the texture offset's x moves the slats along a belt whose u runs lengthwise.
 /// "wood" is a butcher-block worktop of glued strips running along u, "tiles" a wall of glazed
 /// square tiles, "floortiles" a two-tone checker of floor tiles (two by two per
-/// repeat) and "rollers" a steel rail with one roller's axle cap per repeat of u. All are
-/// painted light, so the renderer's colour tints them.
+/// repeat) and "rollers" a steel rail with one roller's axle cap per repeat of u. All these are
+/// painted light, so the renderer's colour tints them. The ground outside is painted in its own
+/// colours: "grass" a mottled lawn, "paving" two by two grey paving slabs, "kerb" a kerbstone
+/// whose lit top runs along u, and "asphalt" a street with lane edges and one centre dash per
+/// repeat of u, its width spanning v once.
 /// </summary>
 internal sealed unsafe class TextureLibrary : IDisposable
 {
@@ -19,6 +22,10 @@ internal sealed unsafe class TextureLibrary : IDisposable
     public const string Tiles = "tiles";
     public const string FloorTiles = "floortiles";
     public const string Rollers = "rollers";
+    public const string Grass = "grass";
+    public const string Paving = "paving";
+    public const string Kerb = "kerb";
+    public const string Asphalt = "asphalt";
 
     /// <summary>Slats across one texture repeat.</summary>
     public const int StripeCount = 12;
@@ -40,11 +47,15 @@ internal sealed unsafe class TextureLibrary : IDisposable
             Tiles => Paint(256, 256, TileAt),
             FloorTiles => Paint(256, 256, FloorTileAt),
             Rollers => Paint(64, 32, RollerAt),
+            Grass => Paint(128, 128, GrassAt),
+            Paving => Paint(128, 128, PavingAt),
+            Kerb => Paint(32, 16, KerbAt),
+            Asphalt => Paint(256, 128, AsphaltAt),
             _ => null,
         };
         if (texture is null)
         {
-            Log.Warning($"texture '{name}' is not one of the built-in textures ({Stripes}, {Wood}, {Tiles}, {FloorTiles}, {Rollers}); drawing flat colour instead");
+            Log.Warning($"texture '{name}' is not one of the built-in textures ({Stripes}, {Wood}, {Tiles}, {FloorTiles}, {Rollers}, {Grass}, {Paving}, {Kerb}, {Asphalt}); drawing flat colour instead");
         }
 
         _textures[name] = texture;
@@ -161,6 +172,64 @@ internal sealed unsafe class TextureLibrary : IDisposable
         float k = brushed * (1f - (0.45f * ring)) * (1f - (0.15f * cap * (dy + 0.5f)));
         return new System.Numerics.Vector3(k, k, k * 1.02f);
     }
+
+    /// <summary>A lawn: broad patches of lighter and darker green with fine speckles of blades.</summary>
+    private static System.Numerics.Vector3 GrassAt(float u, float v)
+    {
+        float patches = TiledNoise(u, v, 4);
+        float tufts = TiledNoise(u, v, 16);
+        float blades = ShapeKit.Hash(MathF.Floor(u * 128f), MathF.Floor(v * 128f));
+        float k = 0.86f + (0.14f * patches) + (0.06f * tufts) + (0.06f * (blades - 0.5f));
+        return new System.Numerics.Vector3(0.40f, 0.55f, 0.30f) * k;
+    }
+
+    /// <summary>Two by two grey paving slabs, each a tone of its own, with dark joints.</summary>
+    private static System.Numerics.Vector3 PavingAt(float u, float v)
+    {
+        float fu = (u * 2f) - MathF.Floor(u * 2f);
+        float fv = (v * 2f) - MathF.Floor(v * 2f);
+        float joint = Smooth(0f, 0.03f, fu) * (1f - Smooth(0.97f, 1f, fu)) * Smooth(0f, 0.03f, fv) * (1f - Smooth(0.97f, 1f, fv));
+        float tone = 0.92f + (0.08f * ShapeKit.Hash(MathF.Floor(u * 2f), MathF.Floor(v * 2f) + 7f));
+        float grit = 0.97f + (0.03f * ShapeKit.Hash(MathF.Floor(u * 128f), MathF.Floor(v * 128f)));
+        var slab = new System.Numerics.Vector3(0.72f, 0.70f, 0.66f) * tone * grit;
+        return System.Numerics.Vector3.Lerp(new System.Numerics.Vector3(0.45f, 0.43f, 0.40f), slab, joint);
+    }
+
+    /// <summary>A kerbstone: its pale top along u, then the shaded face down to the street.</summary>
+    private static System.Numerics.Vector3 KerbAt(float u, float v)
+    {
+        float k = v < 0.7f ? 0.86f : 0.62f;
+        float joint = u < 0.06f ? 0.8f : 1f;
+        return new System.Numerics.Vector3(k, k, k * 0.98f) * joint;
+    }
+
+    /// <summary>Asphalt with a solid line along each edge and one centre dash in each repeat along u.</summary>
+    private static System.Numerics.Vector3 AsphaltAt(float u, float v)
+    {
+        float grit = ShapeKit.Hash(MathF.Floor(u * 256f), MathF.Floor(v * 128f));
+        float wear = TiledNoise(u, v, 8);
+        var road = new System.Numerics.Vector3(0.30f, 0.31f, 0.33f) * (0.9f + (0.08f * wear) + (0.06f * (grit - 0.5f)));
+        bool edge = MathF.Abs(v - 0.07f) < 0.012f || MathF.Abs(v - 0.93f) < 0.012f;
+        bool dash = MathF.Abs(v - 0.5f) < 0.012f && u > 0.1f && u < 0.6f;
+        return edge || dash ? new System.Numerics.Vector3(0.88f, 0.87f, 0.80f) : road;
+    }
+
+    /// <summary>Smooth value noise in 0..1 on a grid of <paramref name="cells"/> that wraps, so the texture tiles.</summary>
+    private static float TiledNoise(float u, float v, int cells)
+    {
+        float x = u * cells;
+        float y = v * cells;
+        int x0 = (int)MathF.Floor(x);
+        int y0 = (int)MathF.Floor(y);
+        float tx = Smooth(0f, 1f, x - x0);
+        float ty = Smooth(0f, 1f, y - y0);
+        float Corner(int i, int j) => ShapeKit.Hash(((i % cells) + cells) % cells, (((j % cells) + cells) % cells) + 31f);
+        float top = Lerp(Corner(x0, y0), Corner(x0 + 1, y0), tx);
+        float bottom = Lerp(Corner(x0, y0 + 1), Corner(x0 + 1, y0 + 1), tx);
+        return Lerp(top, bottom, ty);
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
     private static float Smooth(float from, float to, float x)
     {
