@@ -157,7 +157,7 @@ public sealed class AutoplaySession : IDisposable
     }
 
     public string ProgressLine() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay minute={Frames / FramesPerMinute} money={Money():F0} xp_level={XpLevel()} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} served={Watch.Served} levels_won={Watch.LevelsWon} task={Bot.Task}");
+        $"autoplay minute={Frames / FramesPerMinute} money={Money():F0} xp_level={XpLevel()} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} served={Watch.Served} levels_won={Watch.LevelsWon} collected={Watch.Collected:F0} task={Bot.Task}");
 
     public string SummaryLine()
     {
