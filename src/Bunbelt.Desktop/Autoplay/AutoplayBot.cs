@@ -38,16 +38,35 @@ public sealed class AutoplayBot
     /// <summary>Game seconds any errand may take at most, walking included.</summary>
     public const float GiveUpSeconds = 40f;
 
+    /// <summary>Game seconds the cook may spend close by a bill it cannot reach (under a table) before giving it up.</summary>
+    public const float CollectSeconds = 3f;
+
+    /// <summary>Within this of a bill the cook counts as close by it.</summary>
+    public const float CloseBy = 1.5f;
+
     /// <summary>How far the cook steps off a station that ignored it, before stepping on again.</summary>
     public const float StepOffDistance = 1.6f;
 
     /// <summary>How far from the register's spot the cook still counts as standing there.</summary>
     public const float RegisterReach = 0.6f;
 
+    /// <summary>Game seconds an errand may go without getting <see cref="HeadwayStep"/> closer to its place before it is given up.</summary>
+    public const float StallSeconds = 10f;
+
+    /// <summary>Getting this much closer to an errand's place than ever before counts as headway.</summary>
+    public const float HeadwayStep = 0.3f;
+
+    /// <summary>Within this of its place an errand is there (a bill, a button act from a little way off), so no headway is asked.</summary>
+    public const float HeadwayReach = 0.7f;
+
+    /// <summary>Game seconds a place given up is left alone before the bot tries it again.</summary>
+    public const float LeaveSeconds = 90f;
+
     private readonly GameSceneBuild _game;
     private readonly AutoplayWalker _walker = new();
     private readonly AutoplayPuzzle _puzzle = new();
     private readonly List<Button> _buttons = [];
+    private readonly AutoplayGiveUps _givenUp = new();
     private AutoplayInput _hands;
     private int _clickFrames;
     private Vector2 _clickAt;
@@ -61,6 +80,11 @@ public sealed class AutoplayBot
     private int _arrivedCount = -1;
     private float _arrivedAt;
     private Vector3 _target;
+    private Vector3 _place;
+    private float _clock;
+    private float _bestGap;
+    private float _sinceHeadway;
+    private float _closeByTime;
     private float _taskTime;
     private float _thereTime;
     private PurchaseSpotNew? _spot;
@@ -76,8 +100,14 @@ public sealed class AutoplayBot
     /// <summary>The errand on now.</summary>
     public AutoplayTask Task => _task;
 
+    /// <summary>The floor point the errand on now walks to.</summary>
+    public Vector3 Target => _target;
+
     /// <summary>Presses and taps made, for the summary.</summary>
     public int Clicks { get; private set; }
+
+    /// <summary>Puzzle offers closed because they came up over a level already on.</summary>
+    public int OffersClosed { get; private set; }
 
     /// <summary>Puzzle levels entered through the play button.</summary>
     public int LevelsEntered { get; private set; }
@@ -90,11 +120,15 @@ public sealed class AutoplayBot
 
     public int Nudges => _walker.Nudges;
 
+    /// <summary>Errands given up for want of headway (a place out of reach), for the summary.</summary>
+    public int GiveUps => _givenUp.Count;
+
     /// <summary>Decides this frame's hands from what the world shows.</summary>
     public AutoplayInput Tick(World world)
     {
         float dt = world.Time.DeltaTime > 0f ? world.Time.DeltaTime : world.Time.UnscaledDeltaTime;
         _frame++;
+        _clock += dt;
         _hands.Stick = Vector2.Zero;
         if (_clickFrames > 0)
         {
@@ -106,7 +140,7 @@ public sealed class AutoplayBot
         }
 
         _hands.PointerHeld = false;
-        if (Overlay(world) || Puzzle(world, dt) || Popup(world, dt))
+        if (Overlay(world) || OfferOverLevel(dt) || Puzzle(world, dt) || Popup(world, dt))
         {
             return _hands;
         }
@@ -181,6 +215,27 @@ public sealed class AutoplayBot
         return true;
     }
 
+    /// <summary>
+    /// The puzzle offer came up over a level or its end panel (the cook, held on the pad's edge,
+    /// was jostled off and on it): it covers the panel's buttons, so close it first, as a person would.
+    /// </summary>
+    private bool OfferOverLevel(float dt)
+    {
+        if (_game.LevelManager.puzzleLevel is null || !_game.Ui.FoodTransition.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (Look(dt) && ButtonOf(_game.Ui.CloseButton.GameObject) is { IsInteractable: true } close)
+        {
+            Click(close.ScreenRect.Center);
+            OffersClosed++;
+            _looked = 0f;
+        }
+
+        return true;
+    }
+
     /// <summary>The puzzle offer is up: play, since the cook only stands on the pad to play.</summary>
     private bool Popup(World world, float dt)
     {
@@ -216,7 +271,11 @@ public sealed class AutoplayBot
 
         var at = player.Transform.Position;
         _taskTime += dt;
-        if (_task != AutoplayTask.None && (_taskTime > GiveUpSeconds || Done(at, dt)))
+        if (_task != AutoplayTask.None && (Stalled(at, dt) || OutOfReach()))
+        {
+            GiveUp(at);
+        }
+        else if (_task != AutoplayTask.None && (_taskTime > GiveUpSeconds || Done(at, dt)))
         {
             EndTask();
         }
@@ -224,6 +283,13 @@ public sealed class AutoplayBot
         if (_task == AutoplayTask.None)
         {
             Decide(world, at);
+        }
+
+        // A bill just thrown is still flying to its pile: follow it with the eyes, as a person would.
+        if (_task == AutoplayTask.Collect && _bill is { } bill)
+        {
+            _target = bill.Transform.Position;
+            _place = _target;
         }
 
         if (_task == AutoplayTask.Upgrade && _upgrade is { } button && _walker.IsAt(at, 0.6f) && OnScreen(world, button.ScreenRect.Center))
@@ -292,6 +358,46 @@ public sealed class AutoplayBot
         }
     }
 
+    /// <summary>
+    /// Whether the errand has made no headway toward its place for <see cref="StallSeconds"/>:
+    /// the place lies behind a wall or past something that does not give way. Stepping off a
+    /// station and back, or standing within reach, is not a stall.
+    /// </summary>
+    private bool Stalled(Vector3 at, float dt)
+    {
+        float gap = new Vector2(at.X - _target.X, at.Z - _target.Z).Length();
+        if (gap <= CloseBy)
+        {
+            _closeByTime += dt;
+        }
+
+        if (_steppingOut || gap <= HeadwayReach || gap < _bestGap - HeadwayStep)
+        {
+            _bestGap = MathF.Min(_bestGap, gap);
+            _sinceHeadway = 0f;
+            return false;
+        }
+
+        _sinceHeadway += dt;
+        return _sinceHeadway > StallSeconds;
+    }
+
+    /// <summary>Whether the cook has got close but not onto the place: a bill under a table, or an errand never reached in its time.</summary>
+    private bool OutOfReach() =>
+        _thereTime == 0f && (_taskTime > GiveUpSeconds || (_task == AutoplayTask.Collect && _closeByTime > CollectSeconds));
+
+    /// <summary>Drops the errand and leaves its place alone for a while, so other work goes on.</summary>
+    private void GiveUp(Vector3 at)
+    {
+        _givenUp.Add(_task, _place, _clock + LeaveSeconds);
+        Trace?.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"autoplay trace t={_frame / 60f:F1} gave up {_task} to ({_target.X:F1}, {_target.Z:F1}) at ({at.X:F1}, {at.Z:F1}) after {_taskTime:F0} s; left alone for {LeaveSeconds:F0} s"));
+        EndTask();
+    }
+
+    /// <summary>Whether the place was given up for this errand a short while ago.</summary>
+    private bool Left(AutoplayTask task, Vector3 place) => _givenUp.IsLeft(task, place, _clock);
+
     /// <summary>Whether the errand is over, once the cook has been at its place long enough for it to act.</summary>
     private bool Done(Vector3 at, float dt)
     {
@@ -315,8 +421,7 @@ public sealed class AutoplayBot
             case AutoplayTask.Buy:
                 return _spot is null || !_spot.isEnabled || _spot.IsCompleting || Money() < 1f || _thereTime > 30f;
             case AutoplayTask.Collect:
-                // A bill out of reach (under a table) is left after a few seconds' try.
-                return _bill is null || !_bill.isInteractable || !_bill.GameObject.ActiveInHierarchy || _thereTime > 1f || _taskTime > 8f;
+                return _bill is null || !_bill.isInteractable || !_bill.GameObject.ActiveInHierarchy || _thereTime > 1f;
             case AutoplayTask.TakeBurgers:
                 return stack is null || stack.Count >= stack.stackCapacity || hall.Kitchen?.itemOutput?.IsThereItem() != true || _thereTime > 8f;
             case AutoplayTask.DropBurgers:
@@ -344,7 +449,7 @@ public sealed class AutoplayBot
         bool burgers = carried > 0 && !pieces;
         float money = Money();
 
-        if (pieces && _game.Room.TransferPad is { } pad && pad.GameObject.ActiveInHierarchy)
+        if (pieces && _game.Room.TransferPad is { } pad && pad.GameObject.ActiveInHierarchy && !Left(AutoplayTask.Transfer, pad.Transform.Position))
         {
             Begin(AutoplayTask.Transfer, pad.Transform.Position);
             return;
@@ -363,14 +468,15 @@ public sealed class AutoplayBot
         if (upgrade is not null)
         {
             _upgrade = upgrade;
-            Begin(AutoplayTask.Upgrade, FloorUnder(world, upgrade.Transform.Position));
+            Begin(AutoplayTask.Upgrade, FloorUnder(world, upgrade.Transform.Position), upgrade.Transform.Position);
             return;
         }
 
-        if (burgers && hall.Register is { registerStack: { } counter } register)
+        // Beside the counter, where the staff drop theirs: in front of it stands the queue.
+        if (burgers && hall.Register is { registerStack: { } counter } register
+            && (register.stackMovePoint?.Position ?? counter.Transform.Position) is var drop && !Left(AutoplayTask.DropBurgers, drop))
         {
-            // Beside the counter, where the staff drop theirs: in front of it stands the queue.
-            Begin(AutoplayTask.DropBurgers, register.stackMovePoint?.Position ?? counter.Transform.Position);
+            Begin(AutoplayTask.DropBurgers, drop);
             return;
         }
 
@@ -384,11 +490,12 @@ public sealed class AutoplayBot
         if (DirtyTable(at) is { } table)
         {
             _table = table;
-            Begin(AutoplayTask.Clean, table.Transform.Position + new Vector3(0f, 0f, -1.1f));
+            Begin(AutoplayTask.Clean, table.Transform.Position + new Vector3(0f, 0f, -1.1f), table.Transform.Position);
             return;
         }
 
-        if (WaitingInLine() > 0 && CounterBurgers() > 0 && SeatFree() && !StaffedByOthers(at) && hall.Register?.registerWork is { } work)
+        if (WaitingInLine() > 0 && CounterBurgers() > 0 && SeatFree() && !StaffedByOthers(at) && hall.Register?.registerWork is { } work
+            && !Left(AutoplayTask.Serve, work.Transform.Position))
         {
             Begin(AutoplayTask.Serve, work.Transform.Position);
             return;
@@ -396,19 +503,20 @@ public sealed class AutoplayBot
 
         if (carried == 0 && hall.Kitchen is { } kitchen && kitchen.GameObject.ActiveInHierarchy
             && kitchen.itemOutput?.IsThereItem() == true && CounterBurgers() < 8
-            && kitchen.itemOutput.stackPoints is { ChildCount: > 0 } piles)
+            && kitchen.itemOutput.stackPoints is { ChildCount: > 0 } piles
+            && piles.GetChild(piles.ChildCount - 1).Position + new Vector3(0.8f, 0f, 0f) is var take && !Left(AutoplayTask.TakeBurgers, take))
         {
-            Begin(AutoplayTask.TakeBurgers, piles.GetChild(piles.ChildCount - 1).Position + new Vector3(0.8f, 0f, 0f));
+            Begin(AutoplayTask.TakeBurgers, take);
             return;
         }
 
-        if (carried == 0 && Hungry() && _game.Room.LoaderPad is { } loader && loader.GameObject.ActiveInHierarchy)
+        if (carried == 0 && Hungry() && _game.Room.LoaderPad is { } loader && loader.GameObject.ActiveInHierarchy && !Left(AutoplayTask.Puzzle, loader.Transform.Position))
         {
             Begin(AutoplayTask.Puzzle, loader.Transform.Position);
             return;
         }
 
-        if (hall.Register?.registerWork is { } idle && idle.GameObject.ActiveInHierarchy && !StaffedByOthers(at))
+        if (hall.Register?.registerWork is { } idle && idle.GameObject.ActiveInHierarchy && !StaffedByOthers(at) && !Left(AutoplayTask.Idle, idle.Transform.Position))
         {
             Begin(AutoplayTask.Idle, idle.Transform.Position);
             return;
@@ -420,7 +528,10 @@ public sealed class AutoplayBot
     /// <summary>When set, each errand begun is written here with the game time and the cook's place.</summary>
     public TextWriter? Trace { get; set; }
 
-    private void Begin(AutoplayTask task, Vector3 target)
+    private void Begin(AutoplayTask task, Vector3 target) => Begin(task, target, target);
+
+    /// <summary>Starts an errand at <paramref name="target"/>; <paramref name="place"/> names it when given up (a spot, a table, a button).</summary>
+    private void Begin(AutoplayTask task, Vector3 target, Vector3 place)
     {
         if (Trace is { } trace && (task != _lastTraced || task != AutoplayTask.Idle))
         {
@@ -432,6 +543,10 @@ public sealed class AutoplayBot
 
         _task = task;
         _target = target;
+        _place = place;
+        _bestGap = float.MaxValue;
+        _sinceHeadway = 0f;
+        _closeByTime = 0f;
         _taskTime = 0f;
         _thereTime = 0f;
         _arrivedCount = -1;
@@ -521,6 +636,7 @@ public sealed class AutoplayBot
         {
             if (spots[i] is { isEnabled: true } spot && spot.GameObject.ActiveInHierarchy && !spot.IsCompleting
                 && spot.data.remainingPrice > 0f && spot.data.type != PurchaseSpotType.DeliveryWorker
+                && !Left(AutoplayTask.Buy, spot.Transform.Position)
                 && (best is null || spot.data.remainingPrice < best.data.remainingPrice))
             {
                 best = spot;
@@ -540,7 +656,8 @@ public sealed class AutoplayBot
         for (int i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
-            if (!button.IsInteractable || button.Canvas is not { RenderMode: CanvasRenderMode.WorldSpace } || PricedOf(button) is not { } priced)
+            if (!button.IsInteractable || button.Canvas is not { RenderMode: CanvasRenderMode.WorldSpace } || PricedOf(button) is not { } priced
+                || Left(AutoplayTask.Upgrade, button.Transform.Position))
             {
                 continue;
             }
@@ -591,7 +708,8 @@ public sealed class AutoplayBot
 
             for (int c = 0; c < point.ChildCount; c++)
             {
-                if (point.GetChild(c).GetComponent<CollectableSource>() is not { isInteractable: true } bill || !bill.GameObject.ActiveInHierarchy)
+                if (point.GetChild(c).GetComponent<CollectableSource>() is not { isInteractable: true } bill || !bill.GameObject.ActiveInHierarchy
+                    || Left(AutoplayTask.Collect, bill.Transform.Position))
                 {
                     continue;
                 }
@@ -616,7 +734,8 @@ public sealed class AutoplayBot
         for (int i = 0; i < tables.Count; i++)
         {
             var table = tables[i];
-            if (!table.isTableDirty || table.isGettingCleaned || table.IsTableOccupied() || !table.GameObject.ActiveInHierarchy)
+            if (!table.isTableDirty || table.isGettingCleaned || table.IsTableOccupied() || !table.GameObject.ActiveInHierarchy
+                || Left(AutoplayTask.Clean, table.Transform.Position))
             {
                 continue;
             }

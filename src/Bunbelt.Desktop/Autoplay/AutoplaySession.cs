@@ -157,14 +157,14 @@ public sealed class AutoplaySession : IDisposable
     }
 
     public string ProgressLine() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay minute={Frames / FramesPerMinute} money={Money():F0} xp_level={XpLevel()} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} served={Watch.Served} levels_won={Watch.LevelsWon} task={Bot.Task}");
+        $"autoplay minute={Frames / FramesPerMinute} money={Money():F0} xp_level={XpLevel()} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} served={Watch.Served} levels_won={Watch.LevelsWon} collected={Watch.Collected:F0} task={Bot.Task}");
 
     public string SummaryLine()
     {
         string opened = OpenedAllAt is { } at ? at.ToString("F1", CultureInfo.InvariantCulture) : "none";
         string bytes = !MeasuresAllocation ? "n/a" : !Warm ? "warming" : (_stepBytes / (double)Math.Max(1, Frames - _warmFrame)).ToString("F2", CultureInfo.InvariantCulture);
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} nudges={Bot.Nudges} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
+            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} nudges={Bot.Nudges} give_ups={Bot.GiveUps} offers_closed={Bot.OffersClosed} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
     }
 
     /// <summary>The summary, then each fault on a line of its own.</summary>
