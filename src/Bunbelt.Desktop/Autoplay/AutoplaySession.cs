@@ -101,6 +101,7 @@ public sealed class AutoplaySession : IDisposable
     public void Frame()
     {
         MeasuresAllocation = true;
+        AllocationProbe.Enabled = Bot.Trace is not null;
         BeforeStep();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(FrameDelta);
@@ -111,7 +112,13 @@ public sealed class AutoplaySession : IDisposable
             _stepBytes += bytes;
             _allocatingFrames++;
             Bot.Trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay trace t={Frames / 60f:F2} allocated {bytes} bytes during {Bot.Task} puzzle={_game.LevelManager.puzzleLevel is not null}"));
+            for (int i = 0; i < AllocationProbe.Count; i++)
+            {
+                Bot.Trace?.WriteLine("autoplay trace   " + AllocationProbe.Describe(i));
+            }
         }
+
+        AllocationProbe.Clear();
 
         AfterStep();
     }

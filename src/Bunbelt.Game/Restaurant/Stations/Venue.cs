@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
-using Bunbelt.Engine.Routines;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
@@ -32,20 +30,26 @@ public class Venue : BaseMono
     /// <summary>Which carried kind it accepts.</summary>
     public ItemType venueType;
 
-    /// <summary>The running transfer, if any.</summary>
-    public Routine? co;
+    private Transform? _transferFrom;
+    private Player? _transferPlayer;
+    private int _transferLeft;
+    private double _nextJumpTime;
 
     private StationTutorial _burgersHint;
     private PoolingPattern? _poolEffectMatch;
     private bool _effectLookedUp;
     private readonly Action<ItemType, Transform, Player> _transfer;
     private readonly Action _stopTransfer;
+    private readonly Action<(Venue Venue, Transform Item, PuzzlePieceType Type)> _landed = static s => s.Venue.Landed(s.Item, s.Type);
 
     public Venue()
     {
         _transfer = TransferPieces;
         _stopTransfer = StopTransfer;
     }
+
+    /// <summary>Whether carried items are still being sent, one every <c>transferDelayBetween</c> seconds.</summary>
+    public bool IsTransferring => _transferFrom is not null;
 
     /// <summary>One handed item has landed.</summary>
     public virtual void ObjectCollected()
@@ -64,16 +68,18 @@ public class Venue : BaseMono
             return;
         }
 
-        co = StartRoutine(JumpPiecesCo(parentObj, player));
+        // The items go one by one, the first at once; only the items there now are sent.
+        _transferFrom = parentObj;
+        _transferPlayer = player;
+        _transferLeft = parentObj.ChildCount;
+        JumpNextPiece();
     }
 
     public void StopTransfer()
     {
-        if (co is not null)
-        {
-            StopRoutine(co);
-            co = null;
-        }
+        _transferFrom = null;
+        _transferPlayer = null;
+        _transferLeft = 0;
     }
 
     protected override void OnEnable()
@@ -86,43 +92,49 @@ public class Venue : BaseMono
     {
         EventManager.Transfer.Remove(_transfer);
         EventManager.StopTransfer.Remove(_stopTransfer);
+        StopTransfer();
     }
 
-    private IEnumerator JumpPiecesCo(Transform parentObj, Player? player)
+    protected override void Update()
     {
-        int size = parentObj.ChildCount;
-        var gap = new WaitForSeconds(gameSettings.transferDelayBetween);
-        var point = collectingPoint ?? Transform;
-        for (int i = 0; i < size; i++)
+        if (_transferFrom is not null && Time.TimeAsDouble >= _nextJumpTime - 1e-6)
         {
-            if (parentObj.ChildCount == 0)
-            {
-                yield break;
-            }
+            JumpNextPiece();
+        }
+    }
 
-            var item = parentObj.GetChild(parentObj.ChildCount - 1);
-            if (item.GetComponent<IPooledPiece>() is not { } piece)
-            {
-                Log.Info(INVALID_ITEMS);
-                yield break;
-            }
-
-            item.SetParent(null, true);
-            var target = GeneralMethods.GetRandomVector(point.Position, 1f, new Vector3(1f, 0f, 1f));
-            var type = piece.PieceType;
-            World.Tweens.Jump(item, target, gameSettings.transferJumpPower, 1, gameSettings.transferJumpTime)
-                .SetEase(gameSettings.transferJumpEase)
-                .OnComplete(() => Landed(item, type));
-            player?.CharacterAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_TRANSFER_OBJECT, 1f, true);
-            if (parentObj.ChildCount == 0)
-            {
-                _burgersHint.ShowOnce(showBurgers, nameof(showBurgers), this);
-            }
-
-            yield return gap;
+    /// <summary>Sends the top carried item to the collecting point, or ends the transfer when none is left.</summary>
+    private void JumpNextPiece()
+    {
+        var parentObj = _transferFrom!;
+        if (_transferLeft <= 0 || parentObj.ChildCount == 0 || !parentObj.IsAlive())
+        {
+            StopTransfer();
+            return;
         }
 
-        co = null;
+        var item = parentObj.GetChild(parentObj.ChildCount - 1);
+        if (item.GetComponent<IPooledPiece>() is not { } piece)
+        {
+            Log.Info(INVALID_ITEMS);
+            StopTransfer();
+            return;
+        }
+
+        _transferLeft--;
+        var point = collectingPoint ?? Transform;
+        item.SetParent(null, true);
+        var target = GeneralMethods.GetRandomVector(point.Position, 1f, new Vector3(1f, 0f, 1f));
+        World.Tweens.Jump(item, target, gameSettings.transferJumpPower, 1, gameSettings.transferJumpTime)
+            .SetEase(gameSettings.transferJumpEase)
+            .OnComplete(_landed, (this, item, piece.PieceType));
+        _transferPlayer?.CharacterAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_TRANSFER_OBJECT, 1f, true);
+        if (parentObj.ChildCount == 0)
+        {
+            _burgersHint.ShowOnce(showBurgers, nameof(showBurgers), this);
+        }
+
+        _nextJumpTime = Time.TimeAsDouble + gameSettings.transferDelayBetween;
     }
 
     private void Landed(Transform item, PuzzlePieceType type)
