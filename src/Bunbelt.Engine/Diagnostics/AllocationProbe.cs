@@ -77,6 +77,27 @@ public static class AllocationProbe
         return $"{e.Bytes} B in {e.What} of {Name(e.Who)}";
     }
 
+    /// <summary>The bytes the <paramref name="index"/>th kept entry allocated.</summary>
+    public static long Bytes(int index) => s_entries[index].Bytes;
+
+    /// <summary>
+    /// Where the <paramref name="index"/>th kept entry allocated, by kind of work and type (a
+    /// prefab by name, a callback by method), not by object: every customer's update is one site.
+    /// Allocates: call after measuring.
+    /// </summary>
+    public static string Site(int index)
+    {
+        var e = s_entries[index];
+        string who = e.Who switch
+        {
+            null => "?",
+            Prefab p => $"prefab '{p.Name}'",
+            Delegate d => $"{d.Method.DeclaringType?.Name}.{d.Method.Name}",
+            _ => e.Who.GetType().FullName ?? e.Who.GetType().Name,
+        };
+        return $"{e.What} of {who}";
+    }
+
     /// <summary>Forgets the kept entries (and any piece left open by an exception).</summary>
     public static void Clear()
     {

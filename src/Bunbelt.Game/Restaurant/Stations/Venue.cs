@@ -20,6 +20,9 @@ public class Venue : BaseMono
     public const float EFFECT_DURATION = 2f;
     public const float EFFECT_SCALE = 0.75f;
 
+    /// <summary>The most sparks made up front for hand-overs, whatever the delay between two items.</summary>
+    public const int MAX_EFFECTS_AT_ONCE = 90;
+
     public GameSettings gameSettings = new();
     public Progression.UpgradeSettings upgradeSettings = new();
     public Transform? collectingPoint;
@@ -95,6 +98,17 @@ public class Venue : BaseMono
         StopTransfer();
     }
 
+    protected override void Start()
+    {
+        // Every handed piece shows sparks for a while: enough copies for a whole carried stack
+        // sent one after another are made now rather than in the middle of the first big hand-over.
+        if (LookUpEffects() is { } pool)
+        {
+            float gap = Math.Max(gameSettings.transferDelayBetween, 1f / 60f);
+            pool.EnsureMade(Math.Min(MAX_EFFECTS_AT_ONCE, (int)MathF.Ceiling(EFFECT_DURATION / gap) + 1));
+        }
+    }
+
     protected override void Update()
     {
         if (_transferFrom is not null && Time.TimeAsDouble >= _nextJumpTime - 1e-6)
@@ -137,18 +151,20 @@ public class Venue : BaseMono
         _nextJumpTime = Time.TimeAsDouble + gameSettings.transferDelayBetween;
     }
 
-    private void Landed(Transform item, PuzzlePieceType type)
+    private PoolingPattern? LookUpEffects()
     {
-        if (!_effectLookedUp)
+        if (!_effectLookedUp && PoolManager.TryGetInstance(World, out var effects))
         {
             _effectLookedUp = true;
-            if (PoolManager.TryGetInstance(World, out var effects))
-            {
-                effects.TryGetPool(Defs.POOL_EFFECT_MATCH, null, out _poolEffectMatch);
-            }
+            effects.TryGetPool(Defs.POOL_EFFECT_MATCH, null, out _poolEffectMatch);
         }
 
-        if (_poolEffectMatch is { } pool && item.IsAlive())
+        return _poolEffectMatch;
+    }
+
+    private void Landed(Transform item, PuzzlePieceType type)
+    {
+        if (LookUpEffects() is { } pool && item.IsAlive())
         {
             var effect = pool.PullForDuration(EFFECT_DURATION);
             effect.Transform.Position = item.Position;
