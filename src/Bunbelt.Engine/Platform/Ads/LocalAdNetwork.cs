@@ -239,7 +239,7 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
         }
         else if (!_ready[k])
         {
-            error = $"No {kind} is loaded.";
+            error = NotLoaded(kind);
         }
         else if (_forcedShowFailures[k] > 0)
         {
@@ -260,6 +260,14 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
         CurrentAd = _ads[k]?.Reset(zone, duration) ?? (_ads[k] = new LocalAd(kind, zone, duration));
         Post(new Notice(NoticeKind.Impression, kind, Info: InfoFor(kind, zone)));
     }
+
+    private static string NotLoaded(AdKind kind) => kind switch
+    {
+        AdKind.Interstitial => "No Interstitial is loaded.",
+        AdKind.RewardedVideo => "No RewardedVideo is loaded.",
+        AdKind.Banner => "No Banner is loaded.",
+        _ => $"No {kind} is loaded.",
+    };
 
     private AdInfo InfoFor(AdKind kind, string zone)
     {
