@@ -1,3 +1,5 @@
+using Bunbelt.Engine.Diagnostics;
+
 namespace Bunbelt.Engine;
 
 public sealed partial class World
@@ -37,7 +39,9 @@ public sealed partial class World
         RunSystems(SystemPhase.Tweens);
         RunLateUpdates();
         RunSystems(SystemPhase.AfterLateUpdate);
+        AllocationProbe.Begin();
         ProcessDestroyQueue();
+        AllocationProbe.End(this, "destroy queue");
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
@@ -63,7 +67,9 @@ public sealed partial class World
             var system = _systems[i].System;
             if (system.Phase == phase)
             {
+                AllocationProbe.Begin();
                 system.Run(this);
+                AllocationProbe.End(system, "system run");
             }
         }
     }
@@ -86,6 +92,7 @@ public sealed partial class World
                 }
 
                 b.Started = true;
+                AllocationProbe.Begin();
                 try
                 {
                     b.Start();
@@ -94,6 +101,8 @@ public sealed partial class World
                 {
                     ReportHookException(b, "Start", e);
                 }
+
+                AllocationProbe.End(b, "Start");
             }
 
             _startScratch.Clear();
@@ -111,6 +120,7 @@ public sealed partial class World
                 continue;
             }
 
+            AllocationProbe.Begin();
             try
             {
                 b.Update();
@@ -119,6 +129,8 @@ public sealed partial class World
             {
                 ReportHookException(b, "Update", e);
             }
+
+            AllocationProbe.End(b, "Update");
         }
 
         _updates.Compact();
@@ -135,6 +147,7 @@ public sealed partial class World
                 continue;
             }
 
+            AllocationProbe.Begin();
             try
             {
                 b.FixedUpdate();
@@ -143,6 +156,8 @@ public sealed partial class World
             {
                 ReportHookException(b, "FixedUpdate", e);
             }
+
+            AllocationProbe.End(b, "FixedUpdate");
         }
 
         _fixedUpdates.Compact();
@@ -159,6 +174,7 @@ public sealed partial class World
                 continue;
             }
 
+            AllocationProbe.Begin();
             try
             {
                 b.LateUpdate();
@@ -167,6 +183,8 @@ public sealed partial class World
             {
                 ReportHookException(b, "LateUpdate", e);
             }
+
+            AllocationProbe.End(b, "LateUpdate");
         }
 
         _lateUpdates.Compact();

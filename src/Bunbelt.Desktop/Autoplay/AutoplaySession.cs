@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Bunbelt.Desktop.Rendering;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Diagnostics;
@@ -29,8 +30,12 @@ public sealed class AutoplaySession : IDisposable
     private readonly GameSceneBuild _game;
     private readonly PlatformOverlay _overlay;
     private readonly TextWriter _output;
+    private readonly HashSet<string> _sitesSeen = [];
+    private readonly Dictionary<string, int> _repeats = [];
     private long _stepBytes;
     private int _allocatingFrames;
+    private int _oneOffFrames;
+    private GCLatencyMode? _latencyBefore;
     private int _gen2AtWarm;
     private long _warmFrame;
     private ThreadAllocationSampler? _sampler;
@@ -78,10 +83,28 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Whether allocation was measured (headless runs step the world themselves).</summary>
     public bool MeasuresAllocation { get; private set; }
 
+    /// <summary>Allocating steps since warm-up that were each a site's first allocation of the run.</summary>
+    public int OneOffFrames => _oneOffFrames;
+
+    /// <summary>Allocating steps since warm-up that were not: a site allocating again, or bytes no site accounts for.</summary>
+    public int RecurringFrames => _allocatingFrames - _oneOffFrames;
+
+    /// <summary>
+    /// Whether the game allocated, once warm, anything but a first occurrence. Each step's bytes
+    /// are put down to the hooks, systems, routines, callbacks and instantiations that made them
+    /// (<see cref="AllocationProbe"/>); a step passes only when all its bytes are accounted for
+    /// and each of its sites allocates for the first time in the run (warm-up included): the
+    /// first level of a template, a pool's first copy, a list's first growth. A site that
+    /// allocates a second time is a steady leak however small. Reported with every summary
+    /// (<c>recurring_frames</c>, and an "allocation again" line per site); it does not fail the
+    /// run yet, as some sites still allocate on every occurrence (building a level, growths of
+    /// some lists and pools): <see cref="AllocatesPerFrame"/> gates meanwhile.
+    /// </summary>
+    public bool AllocatesAgain => MeasuresAllocation && Warm && RecurringFrames > 0;
+
     /// <summary>
     /// Whether the game allocates on every frame once warm: in most frames, or a small object's
-    /// worth a frame on average. Texts redrawn when a number changes (the money counter, a
-    /// spot's price) allocate in the frames of that change only, and are reported, not failed.
+    /// worth a frame on average.
     /// </summary>
     public bool AllocatesPerFrame
     {
@@ -100,20 +123,75 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>One headless frame: hands, step, checks.</summary>
     public void Frame()
     {
-        MeasuresAllocation = true;
+        if (!MeasuresAllocation)
+        {
+            MeasuresAllocation = true;
+            // A background collection adds bytes nobody allocated to the thread's count: off while measuring.
+            _latencyBefore = GCSettings.LatencyMode;
+            GCSettings.LatencyMode = GCLatencyMode.Batch;
+        }
+
+        AllocationProbe.Enabled = true;
+        AllocationProbe.Clear();
         BeforeStep();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(FrameDelta);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         _world.Input.EndFrame();
-        if (Warm && bytes > 0)
+        AllocationProbe.Enabled = false;
+        if (bytes > 0)
         {
-            _stepBytes += bytes;
-            _allocatingFrames++;
-            Bot.Trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay trace t={Frames / 60f:F2} allocated {bytes} bytes during {Bot.Task} puzzle={_game.LevelManager.puzzleLevel is not null}"));
+            bool firstTimes = SortSites(bytes);
+            if (Warm)
+            {
+                _stepBytes += bytes;
+                _allocatingFrames++;
+                _oneOffFrames += firstTimes ? 1 : 0;
+                Bot.Trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay trace t={Frames / 60f:F2} allocated {bytes} bytes during {Bot.Task} puzzle={_game.LevelManager.puzzleLevel is not null} {(firstTimes ? "first" : "again")}"));
+                for (int i = 0; i < AllocationProbe.Count; i++)
+                {
+                    Bot.Trace?.WriteLine("autoplay trace   " + AllocationProbe.Describe(i));
+                }
+            }
         }
 
+        AllocationProbe.Clear();
+
         AfterStep();
+    }
+
+    /// <summary>
+    /// Notes the sites that allocated in this step; true when the probe accounts for all
+    /// <paramref name="bytes"/> and none of its sites had allocated before.
+    /// </summary>
+    private bool SortSites(long bytes)
+    {
+        long named = 0;
+        bool first = true;
+        for (int i = 0; i < AllocationProbe.Count; i++)
+        {
+            named += AllocationProbe.Bytes(i);
+            string site = AllocationProbe.Site(i);
+            if (!_sitesSeen.Add(site))
+            {
+                first = false;
+                if (Warm)
+                {
+                    _repeats[site] = _repeats.GetValueOrDefault(site) + 1;
+                }
+            }
+        }
+
+        if (named != bytes)
+        {
+            first = false;
+            if (Warm)
+            {
+                _repeats["(bytes no site accounts for)"] = _repeats.GetValueOrDefault("(bytes no site accounts for)") + 1;
+            }
+        }
+
+        return first;
     }
 
     /// <summary>Feeds the bot's hands for the coming step.</summary>
@@ -164,7 +242,7 @@ public sealed class AutoplaySession : IDisposable
         string opened = OpenedAllAt is { } at ? at.ToString("F1", CultureInfo.InvariantCulture) : "none";
         string bytes = !MeasuresAllocation ? "n/a" : !Warm ? "warming" : (_stepBytes / (double)Math.Max(1, Frames - _warmFrame)).ToString("F2", CultureInfo.InvariantCulture);
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} nudges={Bot.Nudges} give_ups={Bot.GiveUps} offers_closed={Bot.OffersClosed} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
+            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} one_off_frames={_oneOffFrames} recurring_frames={RecurringFrames} nudges={Bot.Nudges} give_ups={Bot.GiveUps} offers_closed={Bot.OffersClosed} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
     }
 
     /// <summary>The summary, then each fault on a line of its own.</summary>
@@ -183,7 +261,13 @@ public sealed class AutoplaySession : IDisposable
 
         if (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesPerFrame))
         {
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames after warm-up, {Gen2AfterWarmup} gen-2 collections"));
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: after warm-up the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames, {RecurringFrames} of them not a first occurrence; {Gen2AfterWarmup} gen-2 collections"));
+        }
+
+        // Sites that allocated more than once: each is a leak to fix, reported whether or not it fails the run.
+        foreach (var (site, count) in _repeats.OrderByDescending(r => r.Value).Take(12))
+        {
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay allocation again: {site} in {count} frames"));
         }
 
         _output.Flush();
@@ -193,6 +277,12 @@ public sealed class AutoplaySession : IDisposable
     {
         Watch.Dispose();
         _sampler?.Dispose();
+        AllocationProbe.Enabled = false;
+        if (_latencyBefore is { } mode)
+        {
+            GCSettings.LatencyMode = mode;
+            _latencyBefore = null;
+        }
     }
 
     private float Money() => _game.Restaurant.EconomyManager.CurrentMoney();

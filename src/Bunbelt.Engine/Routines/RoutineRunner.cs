@@ -1,4 +1,5 @@
 using System.Collections;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine.Routines;
@@ -143,16 +144,20 @@ public sealed class RoutineRunner
         {
             var top = r.Stack[^1];
             bool moved;
+            AllocationProbe.Begin();
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception e) when (!_world.ThrowOnHookException)
             {
+                AllocationProbe.End(top, "routine step");
                 Log.Error($"Routine on '{r.Owner?.Name}' ({r.Owner?.GetType().Name}) failed: {e}");
                 Finish(r);
                 return;
             }
+
+            AllocationProbe.End(top, "routine step");
 
             if (!r.IsRunning)
             {

@@ -135,6 +135,38 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> with <paramref name="state"/> once the end value is set, like
+    /// <see cref="OnComplete(Action?)"/>. Give a callback made once (a cached delegate or a static
+    /// lambda) and pass what it needs as the state: the state waits in a pooled slot, so there is
+    /// no closure and nothing is allocated once the pool has warmed up.
+    /// </summary>
+    public Tween OnComplete<TState>(Action<TState>? callback, TState state)
+    {
+        if (Live is not { } core || _engine is null)
+        {
+            return this;
+        }
+
+        if (callback is null)
+        {
+            core.OnComplete = null;
+            return this;
+        }
+
+        if (core.State is { } held)
+        {
+            core.State = null;
+            held.Release();
+        }
+
+        var slot = _engine.RentDelayedCallState<TState>();
+        slot.Set(callback, state);
+        core.State = slot;
+        core.OnComplete = slot.Run;
+        return this;
+    }
+
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end and completes first.</summary>
     public void Kill(bool complete = false)
     {

@@ -41,7 +41,7 @@ public sealed partial class TweenEngine
         }
     }
 
-    private DelayedCallState<TState> RentDelayedCallState<TState>()
+    internal DelayedCallState<TState> RentDelayedCallState<TState>()
     {
         var pool = DelayedCallPool<TState>();
         return pool.Count > 0 ? pool.Pop() : new DelayedCallState<TState>(pool);

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine.Tweening;
@@ -104,7 +105,9 @@ public sealed partial class TweenEngine
             {
                 e.Done = true;
                 entries[i] = e;
+                AllocationProbe.Begin();
                 e.Callback?.Invoke();
+                AllocationProbe.End(e.Callback, "sequence callback");
                 if (!IsLive(sequence, sequenceGeneration))
                 {
                     return;

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine.Tweening;
@@ -262,7 +263,10 @@ public sealed partial class TweenEngine : IWorldSystem
     {
         core.Started = true;
         core.ReadStart();
-        core.OnStart?.Invoke();
+        var onStart = core.OnStart;
+        AllocationProbe.Begin();
+        onStart?.Invoke();
+        AllocationProbe.End(onStart, "tween start");
     }
 
     private void ApplyAt(TweenCore core, float run)
@@ -303,7 +307,10 @@ public sealed partial class TweenEngine : IWorldSystem
         }
 
         core.Completing = true;
-        core.OnComplete?.Invoke();
+        var onComplete = core.OnComplete;
+        AllocationProbe.Begin();
+        onComplete?.Invoke();
+        AllocationProbe.End(onComplete, "tween complete");
         if (IsLive(core, generation))
         {
             MarkDead(core);

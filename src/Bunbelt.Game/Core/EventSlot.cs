@@ -1,3 +1,5 @@
+using Bunbelt.Engine.Diagnostics;
+
 namespace Bunbelt.Game.Core;
 
 /// <summary>
@@ -24,7 +26,9 @@ public sealed class EventSlot : IEventSlot
         {
             for (int i = 0; i < count; i++)
             {
+                AllocationProbe.Begin();
                 handlers[i]();
+                AllocationProbe.End(handlers[i], "event handler");
             }
         }
         finally

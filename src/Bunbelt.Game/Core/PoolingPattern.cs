@@ -24,6 +24,12 @@ public sealed class PoolingPattern
 
     public World World { get; }
 
+    /// <summary>Copies this pool has made, whether in it now or out.</summary>
+    public int MadeCount { get; private set; }
+
+    /// <summary>Makes copies into the pool until it has made <paramref name="count"/> in all: for a user that knows how many it can hold out at once.</summary>
+    public void EnsureMade(int count) => FillPool(count - MadeCount);
+
     public void FillPool(int amount)
     {
         for (int i = 0; i < amount; i++)
@@ -117,6 +123,7 @@ public sealed class PoolingPattern
     private GameObject Make()
     {
         var obj = World.Instantiate(templateObj);
+        MadeCount++;
         ItemLandings.Prepare(obj);
         return obj;
     }

@@ -52,6 +52,13 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
     public float retryLongestDelay = 30f;
 
     private readonly CallbackQueue _callbacks = new();
+    private readonly AdNoticeQueue _notices = new();
+    private readonly Action<AdNotice> _deliverNotice;
+    private readonly Action _tryLoadInterstitial;
+    private readonly Action _tryLoadRewarded;
+    private string? _lastLoadError;
+    private string _lastInterstitialFailure = "";
+    private string _lastRewardedFailure = "";
     private readonly Action<AdInfo> _impression;
     private readonly Action<AdKind> _loaded;
     private readonly Action<AdKind> _dismissed;
@@ -69,12 +76,16 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
 
     public AdManagerNew()
     {
-        _impression = info => _callbacks.Enqueue(() => Impression(info));
-        _loaded = kind => _callbacks.Enqueue(() => Loaded(kind));
-        _dismissed = kind => _callbacks.Enqueue(() => Dismissed(kind));
-        _completed = kind => _callbacks.Enqueue(() => Completed(kind));
-        _loadFailed = (kind, error) => _callbacks.Enqueue(() => LoadFailed(kind, error));
-        _showFailed = (kind, error) => _callbacks.Enqueue(() => ShowFailed(kind, error));
+        // The network's answers wait as plain values until this component's next update.
+        _impression = info => _notices.Post(new AdNotice(AdNoticeKind.Impression, info.Kind, Info: info));
+        _loaded = kind => _notices.Post(new AdNotice(AdNoticeKind.Loaded, kind));
+        _dismissed = kind => _notices.Post(new AdNotice(AdNoticeKind.Dismissed, kind));
+        _completed = kind => _notices.Post(new AdNotice(AdNoticeKind.Completed, kind));
+        _loadFailed = (kind, error) => _notices.Post(new AdNotice(AdNoticeKind.LoadFailed, kind, error));
+        _showFailed = (kind, error) => _notices.Post(new AdNotice(AdNoticeKind.ShowFailed, kind, error));
+        _deliverNotice = Deliver;
+        _tryLoadInterstitial = TryLoadInterstitial;
+        _tryLoadRewarded = TryLoadRewarded;
         _sdkInitialised = (success, error) => _callbacks.Enqueue(() => OnSDKDidInitialize(success, error ?? ""));
         _consentInfoUpdated = error => _callbacks.Enqueue(() => OnConsentInfoUpdated(error));
         _consentFormDismissed = error => _callbacks.Enqueue(() => OnConsentFormDismissed(error));
@@ -159,13 +170,13 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
 
     public void OnFailedToLoadInterstitial(string errorMessage)
     {
-        Log.Info($"AdManagerNew: an interstitial failed to load ({errorMessage}).");
+        Log.Info(FailureLine(errorMessage, rewarded: false));
         if (network is { IsReachable: false })
         {
             EventManager.OnShowWarningMessage(CharacterType.Player, NoInternetMessage, NoInternetDuration, NoInternetColor);
         }
 
-        ScheduleRetry(_interstitialRetry, TryLoadInterstitial);
+        ScheduleRetry(_interstitialRetry, _tryLoadInterstitial);
     }
 
     public void OnRewardedVideoImpression(AdInfo ad) => SetMuted(true);
@@ -200,8 +211,8 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
 
     public void OnFailedToLoadRewarded(string errorMessage)
     {
-        Log.Info($"AdManagerNew: a rewarded video failed to load ({errorMessage}).");
-        ScheduleRetry(_rewardedRetry, TryLoadRewarded);
+        Log.Info(FailureLine(errorMessage, rewarded: true));
+        ScheduleRetry(_rewardedRetry, _tryLoadRewarded);
     }
 
     public void OnBannerImpression(AdInfo ad)
@@ -269,6 +280,7 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
     protected override void Update()
     {
         _callbacks.Deliver(nameof(AdManagerNew));
+        _notices.Deliver(_deliverNotice, nameof(AdManagerNew));
         float dt = Time.UnscaledDeltaTime;
         if (_interstitialRetry.Advance(dt))
         {
@@ -412,6 +424,32 @@ public class AdManagerNew : SingletonMono<AdManagerNew>
 
         _muted = muted;
         EventManager.OnAudioMute(muted);
+    }
+
+    private void Deliver(AdNotice notice)
+    {
+        switch (notice.Kind)
+        {
+            case AdNoticeKind.Impression: Impression(notice.Info!); break;
+            case AdNoticeKind.Loaded: Loaded(notice.Ad); break;
+            case AdNoticeKind.Dismissed: Dismissed(notice.Ad); break;
+            case AdNoticeKind.Completed: Completed(notice.Ad); break;
+            case AdNoticeKind.LoadFailed: LoadFailed(notice.Ad, notice.Error ?? ""); break;
+            case AdNoticeKind.ShowFailed: ShowFailed(notice.Ad, notice.Error ?? ""); break;
+        }
+    }
+
+    /// <summary>The log line of a failed load; the network gives the same few reasons again and again ("No fill."), so the line is made once per reason.</summary>
+    private string FailureLine(string error, bool rewarded)
+    {
+        if (!ReferenceEquals(error, _lastLoadError))
+        {
+            _lastLoadError = error;
+            _lastInterstitialFailure = $"AdManagerNew: an interstitial failed to load ({error}).";
+            _lastRewardedFailure = $"AdManagerNew: a rewarded video failed to load ({error}).";
+        }
+
+        return rewarded ? _lastRewardedFailure : _lastInterstitialFailure;
     }
 
     private void ScheduleRetry(RetryClock clock, Action retry)

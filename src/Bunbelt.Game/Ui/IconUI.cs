@@ -37,6 +37,18 @@ public class IconUI : BaseComponent
     /// <summary>Shows a task: its count, its ingredient's sprite (none when the table has no entry) and the icon's scale.</summary>
     public void Init(TaskData task)
     {
+        // A kept icon shown again for a new task may still wear the last task's check mark.
+        if (task.count != 0)
+        {
+            txt?.GameObject.SetActive(true);
+            if (check is not null && check.IsAlive())
+            {
+                World.Tweens.Kill(check.Transform);
+                check.Transform.LocalScale = Vector3.One; // where its punch ends
+                check.SetActive(false);
+            }
+        }
+
         SetCount(task.count);
         if (icon is not null)
         {

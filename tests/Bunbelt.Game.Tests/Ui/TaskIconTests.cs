@@ -82,7 +82,7 @@ public class TaskIconTests
     }
 
     [Fact]
-    public void ShowingThePuzzleScreenAgainRebuildsTheIconsForTheNewTasks()
+    public void ShowingThePuzzleScreenAgainShowsIconsForTheNewTasksOnly()
     {
         using var t = new UiTestWorld();
         var (ui, tasks) = PuzzleScreen(t, new TaskData(3, PuzzlePieceType.Cheese), new TaskData(6, PuzzlePieceType.Meat));
@@ -96,8 +96,9 @@ public class TaskIconTests
         EventManager.OnMatch(PuzzlePieceType.Cheese, 3);
 
         Assert.Equal([PuzzlePieceType.TopBread], ui.IconUIManager.listIconUI.Select(i => i.type));
-        Assert.Equal(1, ui.IconUIManager.Transform.ChildCount);
-        Assert.All(oldIcons, icon => Assert.False(icon.IsAlive(), "an icon of the last level was left behind"));
+        Assert.Equal(1, ui.IconUIManager.Transform.Children.Count(c => c.GameObject.ActiveSelf));
+        Assert.All(oldIcons.Except(ui.IconUIManager.listIconUI), icon => Assert.False(icon.GameObject.ActiveInHierarchy, "an icon of the last level was left on show"));
+        Assert.Equal("3", Shown(ui.IconUIManager.listIconUI[0])); // a kept icon shows its new task, not the old count
         Assert.True(EventManager.Match.HandlerCount == listenersWithTwoIcons - 1, "icons of the last level still listen to matches");
     }
 

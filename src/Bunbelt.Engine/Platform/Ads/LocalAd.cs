@@ -9,17 +9,14 @@ public sealed class LocalAd
     internal LocalAd(AdKind kind, string zoneId, float duration)
     {
         Kind = kind;
-        ZoneId = zoneId;
-        Duration = duration;
-        // Even an ad without a countdown finishes on the next frame, so its callbacks keep their order.
-        Remaining = duration;
+        Reset(zoneId, duration);
     }
 
     public AdKind Kind { get; }
 
-    public string ZoneId { get; }
+    public string ZoneId { get; private set; } = "";
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Real seconds left on the countdown.</summary>
     public float Remaining { get; internal set; }
@@ -29,4 +26,15 @@ public sealed class LocalAd
 
     /// <summary>An interstitial can be closed once its countdown ends; a rewarded video at any time (early closing pays nothing).</summary>
     public bool CanClose => Kind == AdKind.RewardedVideo || IsFinished;
+
+    /// <summary>Starts the countdown again: the network keeps one ad of each kind and shows it anew each time.</summary>
+    internal LocalAd Reset(string zoneId, float duration)
+    {
+        ZoneId = zoneId;
+        Duration = duration;
+        // Even an ad without a countdown finishes on the next frame, so its callbacks keep their order.
+        Remaining = duration;
+        IsFinished = false;
+        return this;
+    }
 }

@@ -7,7 +7,8 @@ namespace Bunbelt.Engine.Platform.Ads;
 /// rate (or a forced failure), and a shown ad becomes <see cref="CurrentAd"/>, a full-screen
 /// overlay with a countdown on real time, that the desktop draws and closes through
 /// <see cref="Close"/>. Add it to the world as a system: it advances and delivers its callbacks
-/// there, early in each frame.
+/// there, early in each frame. Its notices wait as plain values, and each kind keeps one ad and
+/// one impression report, so the ads of a long session allocate nothing.
 /// </summary>
 public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
 {
@@ -16,6 +17,11 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
     private const int KindCount = 3;
 
     private readonly CallbackQueue _callbacks = new();
+    private readonly object _gate = new();
+    private List<Notice> _pending = new(8);
+    private List<Notice> _delivering = new(8);
+    private readonly LocalAd?[] _ads = new LocalAd?[KindCount];
+    private readonly AdInfo?[] _infos = new AdInfo?[KindCount];
     private readonly INetworkReachability? _reachability;
     private readonly Random _random;
     private readonly float[] _loadRemaining = [-1f, -1f, -1f];
@@ -64,6 +70,7 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
     {
         ArgumentNullException.ThrowIfNull(configuration);
         _configuration = configuration.Clone();
+        Array.Clear(_infos);
         CanRequestAds = _configuration.CanRequestAds == "1";
         // Starting without an application identifier is allowed but leaves the network idle.
         bool ok = _configuration.AppId.Length > 0;
@@ -125,7 +132,7 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
 
         CurrentAd = null;
         var kind = ad.Kind;
-        _callbacks.Enqueue(() => Dismissed?.Invoke(kind));
+        Post(new Notice(NoticeKind.Dismissed, kind));
         return true;
     }
 
@@ -155,12 +162,13 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
                 ad.IsFinished = true;
                 if (ad.Kind == AdKind.RewardedVideo)
                 {
-                    _callbacks.Enqueue(() => Completed?.Invoke(AdKind.RewardedVideo));
+                    Post(new Notice(NoticeKind.Completed, AdKind.RewardedVideo));
                 }
             }
         }
 
         _callbacks.Deliver(nameof(LocalAdNetwork));
+        DeliverNotices();
     }
 
     private void RequestLoad(AdKind kind)
@@ -173,7 +181,7 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
 
         if (!IsInitialised)
         {
-            _callbacks.Enqueue(() => LoadFailed?.Invoke(kind, "The ad network is not started."));
+            Post(new Notice(NoticeKind.LoadFailed, kind, "The ad network is not started."));
             return;
         }
 
@@ -205,24 +213,20 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
 
         if (error is not null)
         {
-            _callbacks.Enqueue(() => LoadFailed?.Invoke(kind, error));
+            Post(new Notice(NoticeKind.LoadFailed, kind, error));
             return;
         }
 
         if (kind == AdKind.Banner)
         {
             IsBannerVisible = true;
-            var info = new AdInfo(kind, _configuration.BannerZoneId, NetworkName);
-            _callbacks.Enqueue(() =>
-            {
-                Loaded?.Invoke(kind);
-                Impression?.Invoke(info);
-            });
+            Post(new Notice(NoticeKind.Loaded, kind));
+            Post(new Notice(NoticeKind.Impression, kind, Info: InfoFor(kind, _configuration.BannerZoneId)));
             return;
         }
 
         _ready[k] = true;
-        _callbacks.Enqueue(() => Loaded?.Invoke(kind));
+        Post(new Notice(NoticeKind.Loaded, kind));
     }
 
     private void Show(AdKind kind, float seconds)
@@ -235,7 +239,7 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
         }
         else if (!_ready[k])
         {
-            error = $"No {kind} is loaded.";
+            error = NotLoaded(kind);
         }
         else if (_forcedShowFailures[k] > 0)
         {
@@ -246,14 +250,82 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
 
         if (error is not null)
         {
-            _callbacks.Enqueue(() => ShowFailed?.Invoke(kind, error));
+            Post(new Notice(NoticeKind.ShowFailed, kind, error));
             return;
         }
 
         _ready[k] = false;
         string zone = _configuration.ZoneFor(kind);
-        CurrentAd = new LocalAd(kind, zone, MathF.Max(0f, seconds));
-        var info = new AdInfo(kind, zone, NetworkName);
-        _callbacks.Enqueue(() => Impression?.Invoke(info));
+        float duration = MathF.Max(0f, seconds);
+        CurrentAd = _ads[k]?.Reset(zone, duration) ?? (_ads[k] = new LocalAd(kind, zone, duration));
+        Post(new Notice(NoticeKind.Impression, kind, Info: InfoFor(kind, zone)));
     }
+
+    private static string NotLoaded(AdKind kind) => kind switch
+    {
+        AdKind.Interstitial => "No Interstitial is loaded.",
+        AdKind.RewardedVideo => "No RewardedVideo is loaded.",
+        AdKind.Banner => "No Banner is loaded.",
+        _ => $"No {kind} is loaded.",
+    };
+
+    private AdInfo InfoFor(AdKind kind, string zone)
+    {
+        int k = (int)kind;
+        if (_infos[k] is not { } info || !string.Equals(info.ZoneId, zone, StringComparison.Ordinal))
+        {
+            info = _infos[k] = new AdInfo(kind, zone, NetworkName);
+        }
+
+        return info;
+    }
+
+    private void Post(in Notice notice)
+    {
+        lock (_gate) _pending.Add(notice);
+    }
+
+    /// <summary>Raises every notice posted so far, in order; one whose handler throws is logged and the rest still go out.</summary>
+    private void DeliverNotices()
+    {
+        lock (_gate)
+        {
+            (_pending, _delivering) = (_delivering, _pending);
+        }
+
+        for (int i = 0; i < _delivering.Count; i++)
+        {
+            var n = _delivering[i];
+            try
+            {
+                switch (n.Kind)
+                {
+                    case NoticeKind.Loaded: Loaded?.Invoke(n.Ad); break;
+                    case NoticeKind.Dismissed: Dismissed?.Invoke(n.Ad); break;
+                    case NoticeKind.Completed: Completed?.Invoke(n.Ad); break;
+                    case NoticeKind.LoadFailed: LoadFailed?.Invoke(n.Ad, n.Error ?? ""); break;
+                    case NoticeKind.ShowFailed: ShowFailed?.Invoke(n.Ad, n.Error ?? ""); break;
+                    case NoticeKind.Impression: Impression?.Invoke(n.Info!); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Logging.Log.Error($"A callback of {nameof(LocalAdNetwork)} failed: {e}");
+            }
+        }
+
+        _delivering.Clear();
+    }
+
+    private enum NoticeKind
+    {
+        Loaded,
+        Dismissed,
+        Completed,
+        LoadFailed,
+        ShowFailed,
+        Impression,
+    }
+
+    private readonly record struct Notice(NoticeKind Kind, AdKind Ad, string? Error = null, AdInfo? Info = null);
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Bunbelt.Engine.Logging;
+using Microsoft.Win32.SafeHandles;
 
 namespace Bunbelt.Engine.Platform.Analytics;
 
@@ -8,15 +9,19 @@ namespace Bunbelt.Engine.Platform.Analytics;
 /// Appends one JSON object per event to a file (by convention <c>analytics.jsonl</c> in the
 /// data directory), each line written and flushed on its own so a crash loses nothing already
 /// reported. Numbers are written the JSON way whatever the machine's culture. A failing disk
-/// logs one warning for the life of the sink; the game never notices.
+/// logs one warning for the life of the sink; the game never notices. The file stays open
+/// between events, unbuffered (each line goes to the file as it is written), and the line is
+/// written from one reused buffer, so reporting an event allocates nothing.
 /// </summary>
-public sealed class JsonLinesAnalytics : IAnalytics
+public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
     public const string DefaultFileName = "analytics.jsonl";
     private const int MaxBufferedBeforeInitialise = 1000;
 
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly List<byte[]> _early = [];
+    private readonly Utf8JsonWriter _writer;
+    private SafeFileHandle? _file;
     private bool _warned;
     private long _sequence;
 
@@ -24,6 +29,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = path;
+        _writer = new Utf8JsonWriter(_buffer);
     }
 
     public string Path { get; }
@@ -68,15 +74,31 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public void ProgressionEvent(ProgressionStatus status, string name)
     {
         var writer = Begin("progression");
-        writer.WriteString("status", status.ToString());
+        writer.WriteString("status", StatusName(status));
         writer.WriteString("name", name ?? "");
         End(writer);
     }
 
+    /// <summary>Closes the file; a later event opens it again.</summary>
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private static string StatusName(ProgressionStatus status) => status switch
+    {
+        ProgressionStatus.Start => nameof(ProgressionStatus.Start),
+        ProgressionStatus.Complete => nameof(ProgressionStatus.Complete),
+        ProgressionStatus.Fail => nameof(ProgressionStatus.Fail),
+        _ => status.ToString(),
+    };
+
     private Utf8JsonWriter Begin(string type)
     {
         _buffer.ResetWrittenCount();
-        var writer = new Utf8JsonWriter(_buffer);
+        var writer = _writer;
+        writer.Reset();
         writer.WriteStartObject();
         writer.WriteNumber("seq", ++_sequence);
         writer.WriteString("type", type);
@@ -87,17 +109,15 @@ public sealed class JsonLinesAnalytics : IAnalytics
     {
         writer.WriteEndObject();
         writer.Flush();
-        writer.Dispose();
-        var line = new byte[_buffer.WrittenCount + 1];
-        _buffer.WrittenSpan.CopyTo(line);
-        line[^1] = (byte)'\n';
+        _buffer.GetSpan(1)[0] = (byte)'\n';
+        _buffer.Advance(1);
         if (IsInitialised)
         {
-            Append(line);
+            Append(_buffer.WrittenSpan);
         }
         else if (_early.Count < MaxBufferedBeforeInitialise)
         {
-            _early.Add(line);
+            _early.Add(_buffer.WrittenSpan.ToArray());
         }
         else
         {
@@ -105,22 +125,28 @@ public sealed class JsonLinesAnalytics : IAnalytics
         }
     }
 
-    private void Append(byte[] line)
+    private void Append(ReadOnlySpan<byte> line)
     {
         try
         {
-            string? directory = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(directory))
+            if (_file is null)
             {
-                Directory.CreateDirectory(directory);
+                string? directory = System.IO.Path.GetDirectoryName(Path);
+                if (!string.IsNullOrEmpty(directory))
+                {
+                    Directory.CreateDirectory(directory);
+                }
+
+                _file = File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
             }
 
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(line);
-            stream.Flush(flushToDisk: false);
+            // At the file's end as it is now, not as it was at opening: another sink may share the file.
+            RandomAccess.Write(_file, line, RandomAccess.GetLength(_file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            _file?.Dispose();
+            _file = null;
             DroppedCount++;
             if (!_warned)
             {

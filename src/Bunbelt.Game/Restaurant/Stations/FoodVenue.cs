@@ -149,6 +149,7 @@ public class FoodVenue : Venue, ISaveLoad
 
     protected override void Start()
     {
+        base.Start();
         venueType = ItemType.Food;
         timer?.onTimerEnded.Add(_spawn ??= TrySpawnItem);
     }

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Logging;
-using Bunbelt.Engine.Routines;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
 using Bunbelt.Game.Restaurant.Characters;
@@ -22,6 +20,9 @@ public class Venue : BaseMono
     public const float EFFECT_DURATION = 2f;
     public const float EFFECT_SCALE = 0.75f;
 
+    /// <summary>The most sparks made up front for hand-overs, whatever the delay between two items.</summary>
+    public const int MAX_EFFECTS_AT_ONCE = 90;
+
     public GameSettings gameSettings = new();
     public Progression.UpgradeSettings upgradeSettings = new();
     public Transform? collectingPoint;
@@ -32,20 +33,26 @@ public class Venue : BaseMono
     /// <summary>Which carried kind it accepts.</summary>
     public ItemType venueType;
 
-    /// <summary>The running transfer, if any.</summary>
-    public Routine? co;
+    private Transform? _transferFrom;
+    private Player? _transferPlayer;
+    private int _transferLeft;
+    private double _nextJumpTime;
 
     private StationTutorial _burgersHint;
     private PoolingPattern? _poolEffectMatch;
     private bool _effectLookedUp;
     private readonly Action<ItemType, Transform, Player> _transfer;
     private readonly Action _stopTransfer;
+    private readonly Action<(Venue Venue, Transform Item, PuzzlePieceType Type)> _landed = static s => s.Venue.Landed(s.Item, s.Type);
 
     public Venue()
     {
         _transfer = TransferPieces;
         _stopTransfer = StopTransfer;
     }
+
+    /// <summary>Whether carried items are still being sent, one every <c>transferDelayBetween</c> seconds.</summary>
+    public bool IsTransferring => _transferFrom is not null;
 
     /// <summary>One handed item has landed.</summary>
     public virtual void ObjectCollected()
@@ -64,16 +71,18 @@ public class Venue : BaseMono
             return;
         }
 
-        co = StartRoutine(JumpPiecesCo(parentObj, player));
+        // The items go one by one, the first at once; only the items there now are sent.
+        _transferFrom = parentObj;
+        _transferPlayer = player;
+        _transferLeft = parentObj.ChildCount;
+        JumpNextPiece();
     }
 
     public void StopTransfer()
     {
-        if (co is not null)
-        {
-            StopRoutine(co);
-            co = null;
-        }
+        _transferFrom = null;
+        _transferPlayer = null;
+        _transferLeft = 0;
     }
 
     protected override void OnEnable()
@@ -86,57 +95,76 @@ public class Venue : BaseMono
     {
         EventManager.Transfer.Remove(_transfer);
         EventManager.StopTransfer.Remove(_stopTransfer);
+        StopTransfer();
     }
 
-    private IEnumerator JumpPiecesCo(Transform parentObj, Player? player)
+    protected override void Start()
     {
-        int size = parentObj.ChildCount;
-        var gap = new WaitForSeconds(gameSettings.transferDelayBetween);
-        var point = collectingPoint ?? Transform;
-        for (int i = 0; i < size; i++)
+        // Every handed piece shows sparks for a while: enough copies for a whole carried stack
+        // sent one after another are made now rather than in the middle of the first big hand-over.
+        if (LookUpEffects() is { } pool)
         {
-            if (parentObj.ChildCount == 0)
-            {
-                yield break;
-            }
+            float gap = Math.Max(gameSettings.transferDelayBetween, 1f / 60f);
+            pool.EnsureMade(Math.Min(MAX_EFFECTS_AT_ONCE, (int)MathF.Ceiling(EFFECT_DURATION / gap) + 1));
+        }
+    }
 
-            var item = parentObj.GetChild(parentObj.ChildCount - 1);
-            if (item.GetComponent<IPooledPiece>() is not { } piece)
-            {
-                Log.Info(INVALID_ITEMS);
-                yield break;
-            }
+    protected override void Update()
+    {
+        if (_transferFrom is not null && Time.TimeAsDouble >= _nextJumpTime - 1e-6)
+        {
+            JumpNextPiece();
+        }
+    }
 
-            item.SetParent(null, true);
-            var target = GeneralMethods.GetRandomVector(point.Position, 1f, new Vector3(1f, 0f, 1f));
-            var type = piece.PieceType;
-            World.Tweens.Jump(item, target, gameSettings.transferJumpPower, 1, gameSettings.transferJumpTime)
-                .SetEase(gameSettings.transferJumpEase)
-                .OnComplete(() => Landed(item, type));
-            player?.CharacterAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_TRANSFER_OBJECT, 1f, true);
-            if (parentObj.ChildCount == 0)
-            {
-                _burgersHint.ShowOnce(showBurgers, nameof(showBurgers), this);
-            }
-
-            yield return gap;
+    /// <summary>Sends the top carried item to the collecting point, or ends the transfer when none is left.</summary>
+    private void JumpNextPiece()
+    {
+        var parentObj = _transferFrom!;
+        if (_transferLeft <= 0 || parentObj.ChildCount == 0 || !parentObj.IsAlive())
+        {
+            StopTransfer();
+            return;
         }
 
-        co = null;
+        var item = parentObj.GetChild(parentObj.ChildCount - 1);
+        if (item.GetComponent<IPooledPiece>() is not { } piece)
+        {
+            Log.Info(INVALID_ITEMS);
+            StopTransfer();
+            return;
+        }
+
+        _transferLeft--;
+        var point = collectingPoint ?? Transform;
+        item.SetParent(null, true);
+        var target = GeneralMethods.GetRandomVector(point.Position, 1f, new Vector3(1f, 0f, 1f));
+        World.Tweens.Jump(item, target, gameSettings.transferJumpPower, 1, gameSettings.transferJumpTime)
+            .SetEase(gameSettings.transferJumpEase)
+            .OnComplete(_landed, (this, item, piece.PieceType));
+        _transferPlayer?.CharacterAudio?.audioController?.PlayOneShot(CharacterAudio.SOUND_TRANSFER_OBJECT, 1f, true);
+        if (parentObj.ChildCount == 0)
+        {
+            _burgersHint.ShowOnce(showBurgers, nameof(showBurgers), this);
+        }
+
+        _nextJumpTime = Time.TimeAsDouble + gameSettings.transferDelayBetween;
+    }
+
+    private PoolingPattern? LookUpEffects()
+    {
+        if (!_effectLookedUp && PoolManager.TryGetInstance(World, out var effects))
+        {
+            _effectLookedUp = true;
+            effects.TryGetPool(Defs.POOL_EFFECT_MATCH, null, out _poolEffectMatch);
+        }
+
+        return _poolEffectMatch;
     }
 
     private void Landed(Transform item, PuzzlePieceType type)
     {
-        if (!_effectLookedUp)
-        {
-            _effectLookedUp = true;
-            if (PoolManager.TryGetInstance(World, out var effects))
-            {
-                effects.TryGetPool(Defs.POOL_EFFECT_MATCH, null, out _poolEffectMatch);
-            }
-        }
-
-        if (_poolEffectMatch is { } pool && item.IsAlive())
+        if (LookUpEffects() is { } pool && item.IsAlive())
         {
             var effect = pool.PullForDuration(EFFECT_DURATION);
             effect.Transform.Position = item.Position;
