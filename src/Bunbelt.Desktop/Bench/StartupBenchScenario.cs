@@ -29,8 +29,6 @@ public static class StartupBenchScenario
     public const string GameMode = "game";
     public const int DefaultRuns = 5;
 
-    /// <summary>Where the game looks for its per-user cache first; the benchmark points it at a folder of its own.</summary>
-    public const string CacheVariable = "XDG_CACHE_HOME";
 
     /// <summary>A run that has not shown its frame by then has hung.</summary>
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
@@ -96,7 +94,7 @@ public static class StartupBenchScenario
         var start = StartInfo();
         if (cacheFolder is not null)
         {
-            start.Environment[CacheVariable] = cacheFolder;
+            start.Environment[Hosting.JitProfile.FolderVariable] = cacheFolder;
         }
 
         foreach (string arg in args)

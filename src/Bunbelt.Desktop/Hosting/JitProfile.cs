@@ -15,12 +15,25 @@ public static class JitProfile
     public const string Extension = ".jitprofile";
 
     /// <summary>
-    /// $XDG_CACHE_HOME/bunbelt, else ~/.cache/bunbelt (not on Windows), else the local application
-    /// data folder's bunbelt/cache; null when none is known.
+    /// Names the folder outright (benchmarks and tests keep theirs apart from the player's). It is
+    /// the game's own variable: moving XDG_CACHE_HOME instead would move the graphics driver's
+    /// shader cache with it and time its compiler too.
+    /// </summary>
+    public const string FolderVariable = "BUNBELT_CACHE_DIR";
+
+    /// <summary>
+    /// $BUNBELT_CACHE_DIR, else $XDG_CACHE_HOME/bunbelt, else ~/.cache/bunbelt (not on Windows),
+    /// else the local application data folder's bunbelt/cache; null when none is known.
     /// </summary>
     public static string? Folder(Func<string, string?> environment, string? home, string? localApplicationData, bool windows)
     {
         ArgumentNullException.ThrowIfNull(environment);
+        string? own = environment(FolderVariable);
+        if (!string.IsNullOrWhiteSpace(own) && Path.IsPathRooted(own))
+        {
+            return own;
+        }
+
         string? xdg = environment("XDG_CACHE_HOME");
 
         // As for the data folder, a relative value is ignored: it would move with the working directory.

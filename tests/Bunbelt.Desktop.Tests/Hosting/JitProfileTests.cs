@@ -8,14 +8,23 @@ public class JitProfileTests
 
     [Theory]
     [InlineData("/xdg-cache", "/home/pat", false, "/xdg-cache/bunbelt")]
+    [InlineData("/xdg-cache", "/home/pat", false, "/bench/cache", "/bench/cache")]
+    [InlineData("/xdg-cache", "/home/pat", false, "/xdg-cache/bunbelt", "relative/cache")]
     [InlineData("relative/cache", "/home/pat", false, "/home/pat/.cache/bunbelt")]
     [InlineData("", "/home/pat", false, "/home/pat/.cache/bunbelt")]
     [InlineData(null, "", false, LocalAppData + "/bunbelt/cache")]
     [InlineData(null, "pat", false, LocalAppData + "/bunbelt/cache")]
     [InlineData(null, "/home/pat", true, LocalAppData + "/bunbelt/cache")]
-    public void TheProfileLivesInXdgCacheHomeThenTheHomeCacheThenTheLocalApplicationFolder(string? xdg, string home, bool windows, string expected)
+    public void TheProfileLivesInItsOwnFolderThenXdgCacheHomeThenTheHomeCacheThenTheLocalApplicationFolder(string? xdg, string home, bool windows, string expected, string? own = null)
     {
-        Assert.Equal(expected, JitProfile.Folder(name => name == "XDG_CACHE_HOME" ? xdg : null, home, LocalAppData, windows));
+        string? Variable(string name) => name switch
+        {
+            "XDG_CACHE_HOME" => xdg,
+            JitProfile.FolderVariable => own,
+            _ => null,
+        };
+
+        Assert.Equal(expected, JitProfile.Folder(Variable, home, LocalAppData, windows));
     }
 
     [Fact]
