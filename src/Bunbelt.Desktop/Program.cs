@@ -42,6 +42,12 @@ public static class Program
             return BareWindow.Run(Console.Out, options.Width, options.Height);
         }
 
+        if (options.Command is HostCommand.Run or HostCommand.Demo)
+        {
+            // Before anything is built, so what is compiled on the way to the first frame is in the record too.
+            JitProfile.TryStart(options.Command == HostCommand.Demo ? DesktopScenes.DemoSceneName : options.SceneName ?? DesktopScenes.GameSceneName);
+        }
+
         if (probe == StartupBenchScenario.GameMode && options.Command == HostCommand.Run)
         {
             return WindowHost.Run(options, DesktopScenes.CreateDefault(), new StartupProbe(Console.Out));

@@ -13,7 +13,10 @@ namespace Bunbelt.Desktop.Bench;
 /// moment the process is started: a bare window showing one frame (the floor no game can beat
 /// on this machine), then the game to its first frame shown and to the cook's first step (a
 /// walking key held from the start, a fresh data folder). Each run alternates the two; the
-/// medians are printed with the game's margin over the floor.
+/// medians are printed with the game's margin over the floor. The game's compile profile goes
+/// to a cache folder of the benchmark's own: a first game run, with none yet, is timed and
+/// printed apart (the first start after installing or updating), and the runs that follow,
+/// with the profile the one before left, make the medians (every later start).
 /// </summary>
 public static class StartupBenchScenario
 {
@@ -26,6 +29,7 @@ public static class StartupBenchScenario
     public const string GameMode = "game";
     public const int DefaultRuns = 5;
 
+
     /// <summary>A run that has not shown its frame by then has hung.</summary>
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
 
@@ -35,7 +39,10 @@ public static class StartupBenchScenario
         var bare = new List<double>();
         var first = new List<double>();
         var moved = new List<double>();
-        for (int i = 0; i < count; i++)
+        double coldFirst = double.NaN;
+        double coldMoved = double.NaN;
+        using var cache = new BenchCacheFolder();
+        for (int i = 0; i <= count; i++)
         {
             if (Time(BareMode, [], out double bareFirst, out _) is { } bareError)
             {
@@ -45,10 +52,17 @@ public static class StartupBenchScenario
 
             using (var data = new BenchDataFolder(ScenarioName))
             {
-                if (Time(GameMode, ["--data-dir", data.Path, "--hold", "D@1-100000"], out double gameFirst, out double gameMoved) is { } gameError)
+                if (Time(GameMode, ["--data-dir", data.Path, "--hold", "D@1-100000"], out double gameFirst, out double gameMoved, cache.Path) is { } gameError)
                 {
                     Console.Error.WriteLine("bench startup: the game " + gameError);
                     return 1;
+                }
+
+                if (i == 0)
+                {
+                    coldFirst = gameFirst;
+                    coldMoved = gameMoved;
+                    continue;
                 }
 
                 bare.Add(bareFirst);
@@ -60,7 +74,7 @@ public static class StartupBenchScenario
         double floor = Median(bare);
         double shown = Median(first);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"scenario={ScenarioName} runs={count} bare_window_ms={floor:F1} first_frame_ms={shown:F1} over_bare_ms={shown - floor:F1} cook_moves_ms={Median(moved):F1}"));
+            $"scenario={ScenarioName} runs={count} bare_window_ms={floor:F1} first_frame_ms={shown:F1} over_bare_ms={shown - floor:F1} cook_moves_ms={Median(moved):F1} cold_first_frame_ms={coldFirst:F1} cold_cook_moves_ms={coldMoved:F1}"));
         return 0;
     }
 
@@ -73,11 +87,16 @@ public static class StartupBenchScenario
     }
 
     /// <summary>Runs one child to its end; null when it reported what it should, else what went wrong.</summary>
-    private static string? Time(string mode, string[] args, out double firstFrameMs, out double cookMovedMs)
+    private static string? Time(string mode, string[] args, out double firstFrameMs, out double cookMovedMs, string? cacheFolder = null)
     {
         firstFrameMs = double.NaN;
         cookMovedMs = double.NaN;
         var start = StartInfo();
+        if (cacheFolder is not null)
+        {
+            start.Environment[Hosting.JitProfile.FolderVariable] = cacheFolder;
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

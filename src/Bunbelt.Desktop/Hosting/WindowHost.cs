@@ -37,6 +37,10 @@ public static class WindowHost
             DataDirectory.TryEnsure(dataDirectory);
         }
 
+        // Work for other cores while this thread waits on the display to open the window.
+        var context = new DesktopSceneContext(contentFolder, dataDirectory);
+        scene.Prepare(context);
+
         var world = new World();
         world.Screen.Width = options.Width;
         world.Screen.Height = options.Height;
@@ -73,7 +77,7 @@ public static class WindowHost
         {
             try
             {
-                scene.Build(world, new DesktopSceneContext(contentFolder, dataDirectory));
+                scene.Build(world, context);
                 frames = RunLoop(options, scene, world, lifecycle, renderer, probe);
             }
             finally

@@ -114,13 +114,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The ad and consent screens, drawn last and fed the pointer first.</summary>
     public PlatformOverlay PlatformOverlay { get; } = new();
 
+    /// <summary>Starts making the models' meshes and painting the textures on other cores while the game builds its scene.</summary>
+    public void PrepareModels()
+    {
+        _meshes.StartPrebuild();
+        _textures.StartPainting();
+    }
+
     /// <summary>
     /// Clears to the camera's background and draws the 3D scene, then the UI (world canvases,
     /// then screen canvases); call between BeginDrawing and EndDrawing.
     /// </summary>
-    /// <summary>Starts making the models' meshes on other cores while the game builds its scene.</summary>
-    public void PrepareModels() => _meshes.StartPrebuild();
-
     public void Draw(World world)
     {
         Stats.Reset();

@@ -13,7 +13,9 @@ namespace Bunbelt.Desktop.Rendering;
 /// painted light, so the renderer's colour tints them. The ground outside is painted in its own
 /// colours: "grass" a mottled lawn, "paving" two by two grey paving slabs, "kerb" a kerbstone
 /// whose lit top runs along u, and "asphalt" a street with lane edges and one centre dash per
-/// repeat of u, its width spanning v once.
+/// repeat of u, its width spanning v once. The painting (and each texture's smaller levels) is
+/// plain arithmetic, done on other cores once <see cref="StartPainting"/> is called, so the first
+/// frame that shows a texture only uploads it.
 /// </summary>
 internal sealed unsafe class TextureLibrary : IDisposable
 {
@@ -30,7 +32,25 @@ internal sealed unsafe class TextureLibrary : IDisposable
     /// <summary>Slats across one texture repeat.</summary>
     public const int StripeCount = 12;
 
+    private static readonly string[] s_names = [Stripes, Wood, Tiles, FloorTiles, Rollers, Grass, Paving, Kerb, Asphalt];
+
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Painted>> _painting = new(StringComparer.Ordinal);
+
+    /// <summary>Starts painting every texture on other cores (once); a texture asked for before it is done waits for its own.</summary>
+    public void StartPainting()
+    {
+        if (_painting.Count > 0)
+        {
+            return;
+        }
+
+        foreach (string name in s_names)
+        {
+            string painted = name;
+            _painting[name] = Task.Run(() => Paint(painted)!);
+        }
+    }
 
     /// <summary>The named texture, or null for a name no texture has (logged once).</summary>
     public Texture2D? Get(string name)
@@ -40,19 +60,8 @@ internal sealed unsafe class TextureLibrary : IDisposable
             return texture;
         }
 
-        texture = name switch
-        {
-            Stripes => MakeStripes(),
-            Wood => Paint(256, 256, WoodAt),
-            Tiles => Paint(256, 256, TileAt),
-            FloorTiles => Paint(256, 256, FloorTileAt),
-            Rollers => Paint(64, 32, RollerAt),
-            Grass => Paint(128, 128, GrassAt),
-            Paving => Paint(128, 128, PavingAt),
-            Kerb => Paint(32, 16, KerbAt),
-            Asphalt => Paint(256, 128, AsphaltAt),
-            _ => null,
-        };
+        var painted = _painting.Remove(name, out var work) ? work.GetAwaiter().GetResult() : Paint(name);
+        texture = painted is null ? null : Upload(painted);
         if (texture is null)
         {
             Log.Warning($"texture '{name}' is not one of the built-in textures ({Stripes}, {Wood}, {Tiles}, {FloorTiles}, {Rollers}, {Grass}, {Paving}, {Kerb}, {Asphalt}); drawing flat colour instead");
@@ -62,12 +71,27 @@ internal sealed unsafe class TextureLibrary : IDisposable
         return texture;
     }
 
-    private static Texture2D MakeStripes()
+    /// <summary>The named texture's pixels with their smaller levels; null for a name no texture has.</summary>
+    internal static Painted? Paint(string name) => name switch
+    {
+        Stripes => PaintStripes(),
+        Wood => Paint(256, 256, WoodAt, TextureFilter.Bilinear),
+        Tiles => Paint(256, 256, TileAt, TextureFilter.Bilinear),
+        FloorTiles => Paint(256, 256, FloorTileAt, TextureFilter.Bilinear),
+        Rollers => Paint(64, 32, RollerAt, TextureFilter.Bilinear),
+        Grass => Paint(128, 128, GrassAt, TextureFilter.Bilinear),
+        Paving => Paint(128, 128, PavingAt, TextureFilter.Bilinear),
+        Kerb => Paint(32, 16, KerbAt, TextureFilter.Bilinear),
+        Asphalt => Paint(256, 128, AsphaltAt, TextureFilter.Bilinear),
+        _ => null,
+    };
+
+    private static Painted PaintStripes()
     {
         const int period = 32;
         const int width = StripeCount * period;
         const int height = 8;
-        var image = Raylib.GenImageColor(width, height, Color.White);
+        var pixels = new byte[width * height * MipChain.BytesPerPixel];
         for (int x = 0; x < width; x++)
         {
             // A slat with soft shoulders, then the rubber between slats.
@@ -78,40 +102,61 @@ internal sealed unsafe class TextureLibrary : IDisposable
             byte c = (byte)Math.Clamp((int)(v * 255f), 0, 255);
             for (int y = 0; y < height; y++)
             {
-                Raylib.ImageDrawPixel(ref image, x, y, new Color(c, c, c, (byte)255));
+                Set(pixels, (y * width) + x, c, c, c);
             }
         }
 
-        return Upload(image, TextureFilter.Trilinear);
+        return new Painted(width, height, MipChain.Build(pixels, width, height), TextureFilter.Trilinear);
     }
 
-    /// <summary>A repeating texture painted pixel by pixel from (u, v) in 0..1, mipmapped.</summary>
-    private static Texture2D Paint(int width, int height, Func<float, float, System.Numerics.Vector3> shade)
+    /// <summary>A repeating texture painted pixel by pixel from (u, v) in 0..1, with its smaller levels.</summary>
+    private static Painted Paint(int width, int height, Func<float, float, System.Numerics.Vector3> shade, TextureFilter filter)
     {
-        var image = Raylib.GenImageColor(width, height, Color.White);
+        var pixels = new byte[width * height * MipChain.BytesPerPixel];
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
                 var c = shade((x + 0.5f) / width, (y + 0.5f) / height);
-                Raylib.ImageDrawPixel(ref image, x, y, new Color(Channel(c.X), Channel(c.Y), Channel(c.Z), (byte)255));
+                Set(pixels, (y * width) + x, Channel(c.X), Channel(c.Y), Channel(c.Z));
             }
         }
 
-        return Upload(image);
+        return new Painted(width, height, MipChain.Build(pixels, width, height), filter);
+    }
+
+    private static void Set(byte[] pixels, int pixel, byte r, byte g, byte b)
+    {
+        int at = pixel * MipChain.BytesPerPixel;
+        pixels[at] = r;
+        pixels[at + 1] = g;
+        pixels[at + 2] = b;
+        pixels[at + 3] = 255;
     }
 
     /// <summary>
-    /// The image as a repeating, mipmapped texture; the image is freed. The painted surfaces
-    /// cover much of the screen, so they blend within the nearest mip level only (a software
-    /// rasterizer pays for every texel it reads); the belt's slats blend between two.
+    /// The painted levels as a repeating, mipmapped texture. The painted surfaces cover much of
+    /// the screen, so they blend within the nearest mip level only (a software rasterizer pays
+    /// for every texel it reads); the belt's slats blend between two.
     /// </summary>
-    private static Texture2D Upload(Image image, TextureFilter filter = TextureFilter.Bilinear)
+    private static Texture2D Upload(Painted painted)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, filter);
+        Texture2D texture;
+        fixed (byte* data = painted.Levels)
+        {
+            // The image only borrows the pixels: the upload copies every level to the GPU.
+            var image = new Image
+            {
+                Data = data,
+                Width = painted.Width,
+                Height = painted.Height,
+                Mipmaps = MipChain.Levels(painted.Width, painted.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, painted.Filter);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
@@ -249,4 +294,7 @@ internal sealed unsafe class TextureLibrary : IDisposable
 
         _textures.Clear();
     }
+
+    /// <summary>A texture's pixels, its smaller levels after them, and how it is filtered.</summary>
+    internal sealed record Painted(int Width, int Height, byte[] Levels, TextureFilter Filter);
 }

@@ -16,9 +16,18 @@ public sealed class GameScene : IDesktopScene
 {
     public string Name => DesktopScenes.GameSceneName;
 
+    public void Prepare(DesktopSceneContext context)
+    {
+        string folder = DataFolder(context);
+        if (Directory.Exists(folder))
+        {
+            GameDataWarmup.Start(folder);
+        }
+    }
+
     public void Build(World world, DesktopSceneContext context)
     {
-        string folder = Directory.Exists(context.ContentFolder) ? context.ContentFolder : ResourceLoader.FindDataFolder() ?? context.ContentFolder;
+        string folder = DataFolder(context);
         if (!Directory.Exists(folder))
         {
             Log.Error($"game: the data folder '{folder}' is missing; nothing to build");
@@ -35,4 +44,7 @@ public sealed class GameScene : IDesktopScene
     public void DrawOverlay(World world, Overlay overlay)
     {
     }
+
+    private static string DataFolder(DesktopSceneContext context) =>
+        Directory.Exists(context.ContentFolder) ? context.ContentFolder : ResourceLoader.FindDataFolder() ?? context.ContentFolder;
 }

@@ -9,6 +9,14 @@ public interface IDesktopScene
     /// <summary>The name the registry knows it by ("demo", "game").</summary>
     string Name { get; }
 
+    /// <summary>
+    /// Called before the window opens, while the game thread waits on the display: a scene may
+    /// start work on other threads here that its build will want (nothing of the world exists yet).
+    /// </summary>
+    void Prepare(DesktopSceneContext context)
+    {
+    }
+
     /// <summary>Creates the scene's objects in a fresh world, before the first frame.</summary>
     void Build(World world, DesktopSceneContext context);
 

@@ -5,7 +5,9 @@ namespace Bunbelt.Engine.Audio;
 /// <summary>
 /// Plays a clip on its object: one main clip (<see cref="Play"/>, optionally looping) plus any
 /// number of overlapping one-shots. A source plays only while enabled on an active object;
-/// disabling it stops everything it plays.
+/// disabling it stops everything it plays. A clip whose samples are still being made does not
+/// hold anything up: the main clip starts on the first frame its samples are there (unless it
+/// was stopped or replaced meanwhile), and a one-shot asked for before then is skipped.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -18,6 +20,7 @@ public sealed class AudioSource : Behaviour
     private float _pitch = 1f;
     private bool _loop;
     private bool _mute;
+    private bool _playWhenReady;
     private float _time;
 
     public const float MaxPitch = 3f;
@@ -110,6 +113,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The backend voice of the main clip (-1 when none), for tests and diagnostics.</summary>
     public int Voice => _voice;
 
+    /// <summary>True when the main clip was asked to play before its samples were there; it starts once they are.</summary>
+    public bool WaitsForClip => _playWhenReady;
+
     /// <summary>Plays the main clip from its start, cutting off the main clip if it was playing.</summary>
     public void Play()
     {
@@ -119,6 +125,15 @@ public sealed class AudioSource : Behaviour
             Log.Warning($"AudioSource on '{SafeName()}' cannot play '{_clip.Name}': the source is disabled or its object inactive.");
             return;
         }
+
+        if (!_clip.IsReady)
+        {
+            StopMain();
+            _playWhenReady = true;
+            return;
+        }
+
+        _playWhenReady = false;
 
         if (!ReferenceEquals(_voiceClip, _clip))
         {
@@ -139,7 +154,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays a clip over whatever this source plays, at <paramref name="volumeScale"/> × <see cref="Volume"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null) return;
+        // A short sound is only worth hearing when it happens; one not made yet is left out.
+        if (clip is null || !clip.IsReady) return;
         if (_system is null)
         {
             Log.Warning($"AudioSource on '{SafeName()}' cannot play '{clip.Name}': the source is disabled or its object inactive.");
@@ -175,6 +191,7 @@ public sealed class AudioSource : Behaviour
 
     internal void StopAndRelease()
     {
+        _playWhenReady = false;
         StopOneShots();
         ReleaseMainVoice();
         _time = 0f;
@@ -184,6 +201,11 @@ public sealed class AudioSource : Behaviour
 
     internal void Tick(float realDelta)
     {
+        if (_playWhenReady && _clip is { IsReady: true })
+        {
+            Play();
+        }
+
         var backend = _system!.Backend;
         if (_voice >= 0)
         {
@@ -224,6 +246,7 @@ public sealed class AudioSource : Behaviour
 
     private void StopMain()
     {
+        _playWhenReady = false;
         if (_system is not null && _voice >= 0) _system.Backend.Stop(_voice);
         _time = 0f;
     }

@@ -122,6 +122,11 @@ public sealed class AudioSystem : IWorldSystem
 
     internal int AcquireVoice(AudioClip clip)
     {
+        if (!clip.IsReady)
+        {
+            return -1;
+        }
+
         if (_freeVoices.TryGetValue(clip, out var stack) && stack.Count > 0)
         {
             return stack.Pop();

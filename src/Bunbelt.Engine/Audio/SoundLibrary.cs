@@ -5,10 +5,12 @@ using Bunbelt.Engine.Logging;
 namespace Bunbelt.Engine.Audio;
 
 /// <summary>
-/// Named clips made from sound definitions. A clip is rendered the first time it is asked for
-/// (or all at once by <see cref="Preload"/> at start) and kept. A name that is not defined, or
-/// whose definition is bad, answers null with one log line per name, so a faulty data file
-/// leaves the game quieter but running.
+/// Named clips made from sound definitions. A clip is rendered the first time it is asked for,
+/// or, once <see cref="BeginPreload"/> has started, on other cores while the game goes on: then
+/// <see cref="Get"/> answers at once with a clip that stays silent until its samples are made
+/// (see <see cref="AudioClip.IsReady"/>), so nothing waits for a long music loop. A name that is
+/// not defined, or whose definition is bad, answers null with one log line per name, so a faulty
+/// data file leaves the game quieter but running.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -17,16 +19,19 @@ public sealed class SoundLibrary
 
     // Clips rendered from the same definition are the same samples, so a scene built again (a
     // new game after the loader, a second library over the same file) reuses them instead of
-    // rendering a long music loop once more. Keyed by the definition as JSON and the rate.
-    private static readonly Dictionary<string, AudioClip> s_rendered = new(StringComparer.Ordinal);
+    // rendering a long music loop once more. Keyed by the definition as JSON and the rate; a
+    // clip still being made is shared with the work that makes it.
+    private static readonly Dictionary<string, SharedClip> s_rendered = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, SoundDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
 
-    private (List<KeyValuePair<string, SoundDefinition>> Pending, AudioClip?[] Clips, string?[] Errors, Task Work)? _preload;
+    // Clips handed out while their samples are made elsewhere; the work answers the problem, if any.
+    private readonly Dictionary<string, Task<string?>> _making = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly int _sampleRate;
+    private bool _inBackground;
 
     public SoundLibrary(IEnumerable<SoundDefinition?> definitions, int sampleRate = AudioClip.DefaultSampleRate, string sourceName = "sound library")
     {
@@ -93,7 +98,10 @@ public sealed class SoundLibrary
         return FromJson(json, path, sampleRate);
     }
 
-    /// <summary>The clip of that name, rendered on first use; null (and a log line) when it cannot be had.</summary>
+    /// <summary>
+    /// The clip of that name; null (and a log line) when it cannot be had. Before a preload it
+    /// is rendered here; after <see cref="BeginPreload"/> it may still be pending, and never waits.
+    /// </summary>
     public AudioClip? Get(string? name)
     {
         if (name is null)
@@ -101,10 +109,15 @@ public sealed class SoundLibrary
             return null;
         }
 
-        EndPreload();
-        if (_clips.TryGetValue(name, out var cached))
+        if (_clips.TryGetValue(name, out var known))
         {
-            return cached;
+            if (_making.TryGetValue(name, out var work) && work.IsCompleted)
+            {
+                Settle(name, work);
+                return _clips[name];
+            }
+
+            return known;
         }
 
         if (!_definitions.TryGetValue(name, out var definition))
@@ -117,53 +130,13 @@ public sealed class SoundLibrary
             return null;
         }
 
-        AudioClip? clip = RenderShared(definition, out string? error);
-        if (clip is null)
-        {
-            Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {error}; using silence for it");
-        }
-
-        _clips[name] = clip;
-        return clip;
-    }
-
-    private AudioClip? RenderShared(SoundDefinition definition, out string? error)
-    {
-        error = null;
-        string key = _sampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-            + JsonSerializer.Serialize(definition, AudioJsonContext.Default.SoundDefinition);
-        lock (s_rendered)
-        {
-            if (s_rendered.TryGetValue(key, out var shared))
-            {
-                return shared;
-            }
-        }
-
-        if (!Synthesiser.TryRender(definition, out var clip, out string problem, _sampleRate) || clip is null)
-        {
-            error = problem;
-            return null;
-        }
-
-        lock (s_rendered)
-        {
-            if (s_rendered.Count >= MaxSharedClips)
-            {
-                s_rendered.Clear();
-            }
-
-            s_rendered[key] = clip;
-        }
-
-        return clip;
+        return Take(name, definition, _inBackground);
     }
 
     /// <summary>
-    /// Renders every definition not yet rendered at once, spread over the machine's cores (the
-    /// synthesiser is pure and the shared cache is locked), so the game's first frame does not
-    /// wait for a dozen sounds one after another. Problems are logged here, on the caller's
-    /// thread, as <see cref="Get"/> would. Returns how many rendered.
+    /// Renders every definition not yet rendered, spread over the machine's cores, and waits for
+    /// them. Problems are logged here, on the caller's thread, as <see cref="Get"/> would.
+    /// Returns how many of the library's clips are ready.
     /// </summary>
     public int PreloadInParallel()
     {
@@ -172,70 +145,179 @@ public sealed class SoundLibrary
     }
 
     /// <summary>
-    /// Starts rendering every definition not yet rendered on other cores and returns at once, so
-    /// the caller can go on building while the sounds are made. The first <see cref="Get"/> (or
-    /// <see cref="EndPreload"/>) waits for them and logs what could not be made, on its own thread.
+    /// Starts making every clip not yet asked for on other cores and returns at once; from now on
+    /// <see cref="Get"/> hands out clips that fill in as they are made. A bad definition is
+    /// logged here, on the caller's thread.
     /// </summary>
     public void BeginPreload()
     {
-        if (_preload is not null)
-        {
-            return;
-        }
-
-        var pending = new List<KeyValuePair<string, SoundDefinition>>(_definitions.Count);
+        _inBackground = true;
         foreach (var entry in _definitions)
         {
             if (!_clips.ContainsKey(entry.Key))
             {
-                pending.Add(entry);
+                Take(entry.Key, entry.Value, background: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Waits until every clip handed out so far has its samples and logs what could not be made;
+    /// returns how many of the library's clips are ready.
+    /// </summary>
+    public int EndPreload()
+    {
+        while (_making.Count > 0)
+        {
+            foreach (var entry in _making)
+            {
+                entry.Value.GetAwaiter().GetResult();
+                Settle(entry.Key, entry.Value);
+                break;
             }
         }
 
-        var clips = new AudioClip?[pending.Count];
-        var errors = new string?[pending.Count];
-        _preload = (pending, clips, errors, Task.Run(() => Parallel.For(0, pending.Count, i => clips[i] = RenderShared(pending[i].Value, out errors[i]))));
-    }
-
-    /// <summary>Waits for a started preload and keeps its clips; returns how many rendered (0 when none was started).</summary>
-    public int EndPreload()
-    {
-        if (_preload is not { } preload)
+        int ready = 0;
+        foreach (var clip in _clips.Values)
         {
-            return 0;
+            if (clip is { IsReady: true }) ready++;
         }
 
-        _preload = null;
-        var (pending, clips, errors, work) = preload;
-        work.GetAwaiter().GetResult();
-        int rendered = 0;
-        for (int i = 0; i < pending.Count; i++)
+        return ready;
+    }
+
+    /// <summary>Renders every definition now and waits for them (at start, so no frame pays for it); returns how many are ready.</summary>
+    public int Preload()
+    {
+        foreach (string name in _definitions.Keys)
         {
-            string name = pending[i].Key;
-            if (clips[i] is null)
+            Get(name);
+        }
+
+        return EndPreload();
+    }
+
+    /// <summary>The clip for a definition not asked for before: shared, made now, or started elsewhere.</summary>
+    private AudioClip? Take(string name, SoundDefinition definition, bool background)
+    {
+        string key = _sampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+            + JsonSerializer.Serialize(definition, AudioJsonContext.Default.SoundDefinition);
+        AudioClip? clip = null;
+        Task<string?>? work = null;
+        lock (s_rendered)
+        {
+            if (s_rendered.TryGetValue(key, out var shared))
             {
-                Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {errors[i]}; using silence for it");
+                clip = shared.Clip;
+                work = shared.Work is { IsCompleted: false } running ? running : null;
+            }
+        }
+
+        if (clip is null)
+        {
+            if (SoundDefinitionValidator.Validate(definition) is { } problem)
+            {
+                Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {problem}; using silence for it");
+                _clips[name] = null;
+                return null;
+            }
+
+            if (background)
+            {
+                var pending = AudioClip.Pending(definition.Name, _sampleRate);
+                int rate = _sampleRate;
+                work = new Task<string?>(() => Make(key, definition, pending, rate));
+                clip = Share(key, new SharedClip(pending, work));
+                if (ReferenceEquals(clip, pending))
+                {
+                    work.Start(TaskScheduler.Default);
+                }
+                else
+                {
+                    work = null;
+                }
             }
             else
             {
-                rendered++;
+                if (!Synthesiser.TryRender(definition, out var rendered, out string error, _sampleRate) || rendered is null)
+                {
+                    Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {error}; using silence for it");
+                    _clips[name] = null;
+                    return null;
+                }
+
+                clip = Share(key, new SharedClip(rendered, null));
+            }
+        }
+
+        _clips[name] = clip;
+        if (work is not null)
+        {
+            _making[name] = work;
+        }
+
+        return clip;
+    }
+
+    /// <summary>Puts the clip in the shared cache unless another library got there first; answers the one kept.</summary>
+    private static AudioClip Share(string key, SharedClip entry)
+    {
+        lock (s_rendered)
+        {
+            if (s_rendered.TryGetValue(key, out var shared))
+            {
+                return shared.Clip;
             }
 
-            _clips[name] = clips[i];
-        }
+            if (s_rendered.Count >= MaxSharedClips)
+            {
+                s_rendered.Clear();
+            }
 
-        return rendered;
+            s_rendered[key] = entry;
+            return entry.Clip;
+        }
     }
 
-    /// <summary>Renders every definition now (at start, so no frame pays for it); returns how many rendered.</summary>
-    public int Preload()
+    /// <summary>Runs on a worker: fills the pending clip, or drops it from the shared cache and answers why not.</summary>
+    private static string? Make(string key, SoundDefinition definition, AudioClip pending, int sampleRate)
     {
-        int rendered = 0;
-        foreach (string name in _definitions.Keys)
+        string problem;
+        try
         {
-            if (Get(name) is not null) rendered++;
+            if (Synthesiser.TryRender(definition, out var rendered, out problem, sampleRate) && rendered is not null)
+            {
+                pending.Fill(rendered.Samples);
+                return null;
+            }
+        }
+        catch (Exception e)
+        {
+            // A worker's fault must not surface as a crash of the game thread later: the clip stays silent.
+            problem = $"rendering failed ({e.Message})";
         }
 
-        return rendered;
+        lock (s_rendered)
+        {
+            if (s_rendered.TryGetValue(key, out var shared) && ReferenceEquals(shared.Clip, pending))
+            {
+                s_rendered.Remove(key);
+            }
+        }
+
+        return problem;
     }
+
+    /// <summary>A finished clip is the library's for good; one that could not be made is logged once and is null from now on.</summary>
+    private void Settle(string name, Task<string?> work)
+    {
+        _making.Remove(name);
+        if (work.Result is { } problem)
+        {
+            Log.Error($"{SourceName}: $.sounds[{_indices[name]}]: {problem}; using silence for it");
+            _clips[name] = null;
+        }
+    }
+
+    private sealed record SharedClip(AudioClip Clip, Task<string?>? Work);
 }

@@ -49,7 +49,9 @@ public static class UiAudioContent
         }
 
         SoundLibraryFileValidator.Validate(file, new DataCheck(SoundsResource));
-        // Rendered on other cores while the caller goes on; the first clip asked for waits for them.
+        // Rendered on other cores while the game is built and its first frames run: nothing waits
+        // for them. Music asked for before its loop is made starts when it is; a short sound
+        // asked for before then is skipped.
         var library = new SoundLibrary(file.Sounds, sourceName: sourceName);
         library.BeginPreload();
         return library;

@@ -45,6 +45,17 @@ public partial class WindowBenchTests
             level => Assert.Matches(RenderLine("level"), level));
     }
 
+    [DisplayFact]
+    public void TheStartUpBenchmarkTimesAColdStartApartFromTheStartsThatFollow()
+    {
+        var outcome = GameProcess.Run("bench", "--scenario", "startup", "--frames", "1");
+
+        Assert.True(outcome.ExitCode == 0, $"exit code {outcome.ExitCode}; stderr:\n{outcome.StandardError}");
+        Assert.Matches(
+            @"^scenario=startup runs=1 bare_window_ms=\d+\.\d first_frame_ms=\d+\.\d over_bare_ms=-?\d+\.\d cook_moves_ms=\d+\.\d cold_first_frame_ms=\d+\.\d cold_cook_moves_ms=\d+\.\d$",
+            outcome.StandardOutput.Trim());
+    }
+
     private static Regex RenderLine(string scene) =>
         new($@"^scenario=render frames=3 ms_per_frame=\d+\.\d{{4}} bytes_per_frame=\d+\.\d{{2}} scene={scene} draw_calls=[1-9]\d* triangles=[1-9]\d* msaa=[04]$");
 }

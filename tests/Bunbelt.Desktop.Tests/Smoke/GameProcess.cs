@@ -18,6 +18,9 @@ internal static class GameProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // The game keeps a compile profile in the per-user cache folder; a test run keeps its own.
+        string cache = Path.Combine(Path.GetTempPath(), "bunbelt-test-cache-" + Environment.ProcessId);
+        start.Environment[Bunbelt.Desktop.Hosting.JitProfile.FolderVariable] = cache;
         start.ArgumentList.Add(game);
         foreach (string arg in args)
         {

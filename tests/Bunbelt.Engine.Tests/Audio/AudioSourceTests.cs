@@ -158,4 +158,83 @@ public class AudioSourceTests
         world.Step(Dt);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void MusicAskedForBeforeItsSamplesExistStartsOnTheFirstFrameTheyDoAndLoopsFromItsStart()
+    {
+        var (world, backend, source) = Fixture();
+        var music = AudioClip.Pending("music");
+        source.Clip = music;
+        source.Loop = true;
+        source.Play();
+        world.StepFrames(3, Dt);
+
+        Assert.True(source.WaitsForClip);
+        Assert.False(source.IsPlaying, "a clip without samples counts as playing");
+        Assert.Equal(0, backend.PlayingCount);
+
+        Assert.True(music.Fill(new float[AudioClip.DefaultSampleRate]));
+        world.Step(Dt);
+
+        Assert.False(source.WaitsForClip);
+        Assert.True(source.IsPlaying, "the music did not start once its loop was made");
+        Assert.Equal(1, backend.PlayingCount);
+        world.StepFrames(16, Dt);
+        Assert.True(source.IsPlaying, "the late music did not loop");
+        Assert.False(music.Fill(new float[1]), "a clip took samples a second time");
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("another clip")]
+    [InlineData("no clip")]
+    [InlineData("disabled")]
+    public void MusicCalledOffBeforeItsSamplesExistNeverStarts(string how)
+    {
+        var (world, backend, source) = Fixture();
+        var music = AudioClip.Pending("music");
+        source.Clip = music;
+        source.Loop = true;
+        source.Play();
+        world.Step(Dt);
+
+        switch (how)
+        {
+            case "stop": source.Stop(); break;
+            case "another clip": source.Clip = Clip("other", 1f); break;
+            case "no clip": source.Clip = null; break;
+            default: source.Enabled = false; break;
+        }
+
+        music.Fill(new float[AudioClip.DefaultSampleRate]);
+        world.StepFrames(2, Dt);
+        if (how == "disabled")
+        {
+            source.Enabled = true;
+            world.Step(Dt);
+        }
+
+        Assert.False(source.WaitsForClip);
+        Assert.Equal(0, backend.PlayingCount);
+    }
+
+    [Fact]
+    public void AShortSoundAskedForBeforeItsSamplesExistIsSkippedAndPlaysWhenAskedOnceTheyDo()
+    {
+        using var log = new LogCapture();
+        var (world, backend, source) = Fixture();
+        var pop = AudioClip.Pending("pop");
+
+        source.PlayOneShot(pop);
+        world.Step(Dt);
+        Assert.Equal(0, source.OneShotCount);
+        Assert.Equal(0, pop.Length);
+
+        pop.Fill(new float[AudioClip.DefaultSampleRate / 4]);
+        world.Step(Dt);
+        Assert.Equal(0, backend.PlayingCount);
+        source.PlayOneShot(pop);
+        Assert.Equal(1, backend.PlayingCount);
+        Assert.Empty(log.Lines);
+    }
 }

@@ -91,6 +91,25 @@ public class SoundDataTests
         Assert.Contains(log.Errors, e => e.Message.Contains("sounds.json: $.sounds[", StringComparison.Ordinal) && e.Message.Contains("using silence", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void DuringAPreloadEveryNameAnswersAtOnceWithTheClipThatLaterHoldsItsSamples()
+    {
+        using var log = new LogCapture();
+        var library = new SoundLibrary(Definitions.Value.Sounds, SampleRate, "sounds.json");
+
+        library.BeginPreload();
+        var handedOut = Definitions.Value.Sounds.ToDictionary(d => d.Name, d => library.Get(d.Name), StringComparer.Ordinal);
+        Assert.All(handedOut, e => Assert.True(e.Value is not null, $"'{e.Key}' answered null while it was being made"));
+
+        Assert.Equal(handedOut.Count, library.EndPreload());
+        Assert.All(handedOut, e =>
+        {
+            Assert.Same(e.Value, library.Get(e.Key));
+            Assert.Equal(Clips.Value[e.Key].Samples, e.Value!.Samples);
+        });
+        Assert.Empty(log.Lines);
+    }
+
     [Theory]
     [MemberData(nameof(GameSounds))]
     public void EveryGameSoundExistsAndRendersAnAudibleCleanClipOfASaneLength(string name, Kind kind)

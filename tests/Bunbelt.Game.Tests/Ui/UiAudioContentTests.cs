@@ -11,8 +11,14 @@ public class UiAudioContentTests
 {
     private static readonly ResourceLoader s_resources = new(RepositoryData.Folder);
 
-    // Rendering every shipped sound takes a while; the library keeps its clips, so render once.
-    private static readonly Lazy<SoundLibrary> s_library = new(() => UiAudioContent.LoadLibrary(s_resources));
+    // Rendering every shipped sound takes a while; the library keeps its clips, so render once,
+    // and wait for them here: these tests look at the clips, not at the start-up order.
+    private static readonly Lazy<SoundLibrary> s_library = new(() =>
+    {
+        var library = UiAudioContent.LoadLibrary(s_resources);
+        library.EndPreload();
+        return library;
+    });
 
     public static TheoryData<string, string, bool> GameSounds => new()
     {
