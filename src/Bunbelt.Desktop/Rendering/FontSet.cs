@@ -5,7 +5,9 @@ namespace Bunbelt.Desktop.Rendering;
 
 /// <summary>
 /// The bundled typeface, regular and bold, rasterised at a few sizes; text is drawn from the
-/// nearest size at or above the one asked for, so it stays crisp at every window size.
+/// nearest size at or above the one asked for, so it stays crisp at every window size. Each
+/// size is rasterised the first time it is drawn or measured: a window shows only a few of
+/// them, and rasterising all ten took the start-up some 20 ms.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -19,58 +21,72 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     private static readonly int[] s_codepoints = BuildCodepoints();
 
-    private readonly Font[] _regular;
-    private readonly Font[] _bold;
+    private readonly string[] _paths;
+    private readonly Font[] _fonts;
+    private readonly bool[] _loaded;
     private readonly bool[] _owned;
+    private readonly bool[] _missingReported = new bool[2];
 
     public FontSet(string fontFolder)
     {
-        _regular = new Font[s_sizes.Length];
-        _bold = new Font[s_sizes.Length];
-        _owned = new bool[s_sizes.Length * 2];
-        Load(Path.Combine(fontFolder, RegularFile), _regular, 0);
-        Load(Path.Combine(fontFolder, BoldFile), _bold, s_sizes.Length);
+        _paths = [Path.Combine(fontFolder, RegularFile), Path.Combine(fontFolder, BoldFile)];
+        _fonts = new Font[s_sizes.Length * 2];
+        _loaded = new bool[_fonts.Length];
+        _owned = new bool[_fonts.Length];
     }
 
     public Font Pick(float size, bool bold)
     {
-        var fonts = bold ? _bold : _regular;
+        int index = s_sizes.Length - 1;
         for (int i = 0; i < s_sizes.Length; i++)
         {
             if (s_sizes[i] >= size * 0.95f)
             {
-                return fonts[i];
+                index = i;
+                break;
             }
         }
 
-        return fonts[^1];
+        int slot = (bold ? s_sizes.Length : 0) + index;
+        if (!_loaded[slot])
+        {
+            Load(slot);
+        }
+
+        return _fonts[slot];
     }
 
-    private void Load(string path, Font[] into, int ownedOffset)
+    private void Load(int slot)
     {
+        _loaded[slot] = true;
+        int face = slot / s_sizes.Length;
+        int fontSize = s_sizes[slot % s_sizes.Length];
+        string path = _paths[face];
         if (!File.Exists(path))
         {
-            Log.Warning($"font '{path}' is missing; text uses the built-in bitmap font");
-            Array.Fill(into, Raylib.GetFontDefault());
+            if (!_missingReported[face])
+            {
+                _missingReported[face] = true;
+                Log.Warning($"font '{path}' is missing; text uses the built-in bitmap font");
+            }
+
+            _fonts[slot] = Raylib.GetFontDefault();
             return;
         }
 
-        for (int i = 0; i < s_sizes.Length; i++)
+        var font = Raylib.LoadFontEx(path, fontSize, s_codepoints, s_codepoints.Length);
+        if (!Raylib.IsFontValid(font))
         {
-            var font = Raylib.LoadFontEx(path, s_sizes[i], s_codepoints, s_codepoints.Length);
-            if (!Raylib.IsFontValid(font))
-            {
-                Log.Warning($"font '{path}' cannot be read at size {s_sizes[i]}; text uses the built-in bitmap font");
-                font = Raylib.GetFontDefault();
-            }
-            else
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                _owned[ownedOffset + i] = true;
-            }
-
-            into[i] = font;
+            Log.Warning($"font '{path}' cannot be read at size {fontSize}; text uses the built-in bitmap font");
+            font = Raylib.GetFontDefault();
         }
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _owned[slot] = true;
+        }
+
+        _fonts[slot] = font;
     }
 
     private static int[] BuildCodepoints()
@@ -88,16 +104,12 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < s_sizes.Length; i++)
+        for (int slot = 0; slot < _fonts.Length; slot++)
         {
-            if (_owned[i])
+            if (_owned[slot])
             {
-                Raylib.UnloadFont(_regular[i]);
-            }
-
-            if (_owned[s_sizes.Length + i])
-            {
-                Raylib.UnloadFont(_bold[i]);
+                Raylib.UnloadFont(_fonts[slot]);
+                _owned[slot] = false;
             }
         }
     }
