@@ -50,6 +50,9 @@ public sealed partial class World
         if (component is Behaviour b)
         {
             b.Hooks = HookTable.For(b.GetType());
+
+            // Looked up now, not the first time the pointer passes over the object.
+            Bunbelt.Engine.Physics.PointerHandlerTable.Handles(b);
         }
 
         if (_deferDepth > 0)
@@ -201,7 +204,7 @@ public sealed partial class World
     {
         if (parent is not null)
         {
-            parent.ChildList.Add(t);
+            parent.AddChild(t);
             if (t.GameObject.Scene != parent.GameObject.Scene)
             {
                 SetSceneRecursive(t, parent.GameObject.Scene);

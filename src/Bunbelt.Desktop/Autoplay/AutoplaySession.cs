@@ -30,7 +30,7 @@ public sealed class AutoplaySession : IDisposable
     private readonly GameSceneBuild _game;
     private readonly PlatformOverlay _overlay;
     private readonly TextWriter _output;
-    private readonly HashSet<string> _sitesSeen = [];
+    private readonly HashSet<AllocationSite> _sitesSeen = [];
     private readonly Dictionary<string, int> _repeats = [];
     private long _stepBytes;
     private int _allocatingFrames;
@@ -93,8 +93,10 @@ public sealed class AutoplaySession : IDisposable
     /// Whether the game allocated, once warm, anything but a first occurrence. Each step's bytes
     /// are put down to the hooks, systems, routines, callbacks and instantiations that made them
     /// (<see cref="AllocationProbe"/>); a step passes only when all its bytes are accounted for
-    /// and each of its sites allocates for the first time in the run (warm-up included): the
-    /// first level of a template, a pool's first copy, a list's first growth. A site that
+    /// and each of its sites allocates for the first time in the run (warm-up included). A site
+    /// is one kind of work by one object: a new spot's first start or first payment, a prefab's
+    /// first copy, may allocate; the same spot paying again, the same prefab copied again (a
+    /// level built again, a pool growing again), the same system's next run may not. A site that
     /// allocates a second time is a steady leak however small. Reported with every summary
     /// (<c>recurring_frames</c>, and an "allocation again" line per site); it does not fail the
     /// run yet, as some sites still allocate on every occurrence (building a level, growths of
@@ -171,13 +173,13 @@ public sealed class AutoplaySession : IDisposable
         for (int i = 0; i < AllocationProbe.Count; i++)
         {
             named += AllocationProbe.Bytes(i);
-            string site = AllocationProbe.Site(i);
-            if (!_sitesSeen.Add(site))
+            if (!_sitesSeen.Add(AllocationProbe.Site(i)))
             {
                 first = false;
                 if (Warm)
                 {
-                    _repeats[site] = _repeats.GetValueOrDefault(site) + 1;
+                    string kind = AllocationProbe.Kind(i);
+                    _repeats[kind] = _repeats.GetValueOrDefault(kind) + 1;
                 }
             }
         }

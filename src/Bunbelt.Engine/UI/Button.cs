@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine.UI;
@@ -74,6 +75,7 @@ public sealed class Button : UiElement
         {
             for (int i = 0; i < snapshot.Count; i++)
             {
+                AllocationProbe.Begin();
                 try
                 {
                     snapshot[i]();
@@ -82,6 +84,8 @@ public sealed class Button : UiElement
                 {
                     Log.Error($"Click listener of button '{Name}' failed: {e}");
                 }
+
+                AllocationProbe.End(snapshot[i], "click listener");
             }
         }
         finally
