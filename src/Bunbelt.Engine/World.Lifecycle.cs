@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine;
@@ -105,6 +106,7 @@ public sealed partial class World
                 _startQueue.Add(b);
             }
 
+            AllocationProbe.Begin();
             try
             {
                 b.OnEnable();
@@ -113,6 +115,8 @@ public sealed partial class World
             {
                 ReportHookException(b, "OnEnable", e);
             }
+
+            AllocationProbe.End(b, "OnEnable");
         }
         else
         {

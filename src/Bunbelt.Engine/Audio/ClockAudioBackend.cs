@@ -57,7 +57,7 @@ public class ClockAudioBackend : IAudioBackend
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop().Reset(clip) : new ClockVoice(clip);
+        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop().Reset(clip) : MakeVoice(clip);
         if (_freeHandles.Count > 0)
         {
             int handle = _freeHandles.Pop();
@@ -157,6 +157,16 @@ public class ClockAudioBackend : IAudioBackend
                 v.Position = length;
             }
         }
+    }
+
+    private static ClockVoice MakeVoice(AudioClip clip)
+    {
+        Diagnostics.AllocationProbe.Begin();
+        var voice = new ClockVoice(clip);
+
+        // Named by the new voice: voices grow only to a new peak of sounds at once.
+        Diagnostics.AllocationProbe.End(voice, "pool growth");
+        return voice;
     }
 
     private ClockVoice? Get(int voice) => voice >= 0 && voice < _voices.Count ? _voices[voice] : null;

@@ -44,8 +44,8 @@ public class CharacterStack : BaseMono, ISaveLoad
     public List<GameObject> collectedPuzzlePieces = [];
 
     // Reused for every win's rewards.
-    private readonly List<Piece> _wonPieces = [];
-    private readonly List<GameObject> _wonObjects = [];
+    private readonly List<Piece> _wonPieces = new(64);
+    private readonly List<GameObject> _wonObjects = new(64);
 
     /// <summary>Working copy while the received pieces are placed.</summary>
     public List<GameObject> tempList = [];
