@@ -37,6 +37,7 @@ public sealed class AutoplaySession : IDisposable
     private int _allocatingFrames;
     private int _oneOffFrames;
     private int _levelRebuilds;
+    private int _unaccountedFrames;
     private GCLatencyMode? _latencyBefore;
     private int _gen2AtWarm;
     private long _warmFrame;
@@ -98,37 +99,22 @@ public sealed class AutoplaySession : IDisposable
     public int RecurringFrames => _allocatingFrames - _oneOffFrames - _levelRebuilds;
 
     /// <summary>
-    /// Whether the game allocated, once warm, anything but a first occurrence. Each step's bytes
-    /// are put down to the hooks, systems, routines, callbacks and instantiations that made them
-    /// (<see cref="AllocationProbe"/>); a step passes only when all its bytes are accounted for
-    /// and each of its sites allocates for the first time in the run (warm-up included). A site
-    /// is one kind of work by one object: a new spot's first start or first payment, a prefab's
-    /// first copy, may allocate; the same spot paying again, the same prefab copied again (a
-    /// level built again, a pool growing again), the same system's next run may not. A site that
-    /// allocates a second time is a steady leak however small. Reported with every summary
-    /// (<c>recurring_frames</c>, and an "allocation again" line per site); it does not fail the
-    /// run yet, as some sites still allocate on every occurrence (building a level, growths of
-    /// some lists and pools): <see cref="AllocatesPerFrame"/> gates meanwhile.
+    /// Whether the game allocates again and again once warm. Each step's bytes are put down to
+    /// the hooks, systems, routines, callbacks and growths that made them
+    /// (<see cref="AllocationProbe"/>). A site is one kind of work by one object: a new spot's
+    /// first payment, a pool's new copy, a holder's child list at a new size is a first
+    /// occurrence and may allocate; the same object doing the same work again may not, save a
+    /// few times: a list the probe cannot see growing to a new peak doubles, so it grows a
+    /// handful of times in a session (<see cref="RepeatsAllowed"/>). A site allocating more often
+    /// than that is a leak, however small, and so are bytes no site accounts for. Building a
+    /// level again is the one repeat let through, counted apart (<see cref="LevelRebuilds"/>).
     /// </summary>
-    public bool AllocatesAgain => MeasuresAllocation && Warm && RecurringFrames > 0;
+    public bool AllocatesAgain => MeasuresAllocation && Warm && (_unaccountedFrames > 0 || MostRepeats() > RepeatsAllowed);
 
-    /// <summary>
-    /// Whether the game allocates on every frame once warm: in most frames, or a small object's
-    /// worth a frame on average.
-    /// </summary>
-    public bool AllocatesPerFrame
-    {
-        get
-        {
-            long frames = Math.Max(1, Frames - _warmFrame);
-            return MeasuresAllocation && Warm && (_allocatingFrames * 2 > frames || _stepBytes >= PerFrameBytes * frames);
-        }
-    }
+    /// <summary>How often one site may allocate again after warm-up before the run fails.</summary>
+    public const int RepeatsAllowed = 3;
 
-    /// <summary>The smallest object there is: any steady per-frame allocation is at least this a frame.</summary>
-    public const int PerFrameBytes = 24;
-
-    public bool Failed => Watch.Faults.Count > 0 || (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesPerFrame));
+    public bool Failed => Watch.Faults.Count > 0 || (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesAgain));
 
     /// <summary>One headless frame: hands, step, checks.</summary>
     public void Frame()
@@ -207,11 +193,23 @@ public sealed class AutoplaySession : IDisposable
             first = false;
             if (Warm)
             {
+                _unaccountedFrames++;
                 _repeats["(bytes no site accounts for)"] = _repeats.GetValueOrDefault("(bytes no site accounts for)") + 1;
             }
         }
 
         return first;
+    }
+
+    private int MostRepeats()
+    {
+        int most = 0;
+        foreach (var count in _repeats.Values)
+        {
+            most = Math.Max(most, count);
+        }
+
+        return most;
     }
 
     /// <summary>Feeds the bot's hands for the coming step.</summary>
@@ -279,9 +277,9 @@ public sealed class AutoplaySession : IDisposable
             _output.WriteLine("autoplay fault " + Watch.Faults[i]);
         }
 
-        if (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesPerFrame))
+        if (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesAgain))
         {
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: after warm-up the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames, {RecurringFrames} of them not a first occurrence; {Gen2AfterWarmup} gen-2 collections"));
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: after warm-up the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames, {RecurringFrames} of them not a first occurrence ({_unaccountedFrames} with bytes no site accounts for, a site allocating again up to {MostRepeats()} times, {RepeatsAllowed} allowed); {Gen2AfterWarmup} gen-2 collections"));
         }
 
         // Sites that allocated more than once: each is a leak to fix, reported whether or not it fails the run.

@@ -42,6 +42,12 @@ public sealed class Button : UiElement
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
+
+        // The click's copy of the listeners grows here, as they are added, not on the first click.
+        if (_invokeScratch.Capacity < _listeners.Count)
+        {
+            _invokeScratch.Capacity = _listeners.Capacity;
+        }
     }
 
     /// <summary>Removes the first registration of the listener; nothing when it is not registered.</summary>
