@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bunbelt.Engine.Diagnostics;
 
 namespace Bunbelt.Engine;
 
@@ -277,6 +278,24 @@ public class Transform : Component
     }
 
     internal List<Transform> ChildList => _children;
+
+    /// <summary>
+    /// Appends a child. When the list must grow, the growth is put down to this transform and
+    /// its new size: a holder filling up for the first time grows, the same holder filled again
+    /// does not.
+    /// </summary>
+    internal void AddChild(Transform child)
+    {
+        if (_children.Count < _children.Capacity)
+        {
+            _children.Add(child);
+            return;
+        }
+
+        AllocationProbe.Begin();
+        _children.Add(child);
+        AllocationProbe.End(this, AllocationProbe.SizeMark(_children.Capacity), "child list growth");
+    }
 
     internal void LinkParent(Transform? parent) => _parent = parent;
 

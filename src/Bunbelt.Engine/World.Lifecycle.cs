@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine;
@@ -50,6 +51,9 @@ public sealed partial class World
         if (component is Behaviour b)
         {
             b.Hooks = HookTable.For(b.GetType());
+
+            // Looked up now, not the first time the pointer passes over the object.
+            Bunbelt.Engine.Physics.PointerHandlerTable.Handles(b);
         }
 
         if (_deferDepth > 0)
@@ -102,6 +106,7 @@ public sealed partial class World
                 _startQueue.Add(b);
             }
 
+            AllocationProbe.Begin();
             try
             {
                 b.OnEnable();
@@ -110,6 +115,8 @@ public sealed partial class World
             {
                 ReportHookException(b, "OnEnable", e);
             }
+
+            AllocationProbe.End(b, "OnEnable");
         }
         else
         {
@@ -201,7 +208,7 @@ public sealed partial class World
     {
         if (parent is not null)
         {
-            parent.ChildList.Add(t);
+            parent.AddChild(t);
             if (t.GameObject.Scene != parent.GameObject.Scene)
             {
                 SetSceneRecursive(t, parent.GameObject.Scene);

@@ -1,4 +1,3 @@
-using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Routines;
 
 namespace Bunbelt.Engine;
@@ -182,7 +181,7 @@ public sealed partial class World
         }
         else
         {
-            parent.ChildList.Add(go.Transform);
+            parent.AddChild(go.Transform);
             go.Transform.LinkParent(parent);
             go.ActiveInHierarchyCache = parent.GameObject.ActiveInHierarchy;
         }
@@ -196,25 +195,21 @@ public sealed partial class World
     /// </summary>
     public GameObject Instantiate(Prefab prefab, Transform? parent = null)
     {
-        AllocationProbe.Begin();
         using (DeferAwake())
         {
             var root = CreateObjectCore(prefab.Name, parent, prefab.UsesRectTransform);
             prefab.Build(root);
-            AllocationProbe.End(prefab, "instantiate");
             return root;
         }
     }
 
     public GameObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
-        AllocationProbe.Begin();
         using (DeferAwake())
         {
             var root = CreateObjectCore(prefab.Name, parent, prefab.UsesRectTransform);
             prefab.Build(root);
             root.Transform.SetPositionAndRotation(position, rotation);
-            AllocationProbe.End(prefab, "instantiate");
             return root;
         }
     }

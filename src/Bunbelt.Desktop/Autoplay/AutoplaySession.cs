@@ -5,6 +5,7 @@ using Bunbelt.Engine;
 using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Game.Content;
 using Bunbelt.Game.Progression;
+using Bunbelt.Game.Puzzle;
 
 namespace Bunbelt.Desktop.Autoplay;
 
@@ -30,11 +31,13 @@ public sealed class AutoplaySession : IDisposable
     private readonly GameSceneBuild _game;
     private readonly PlatformOverlay _overlay;
     private readonly TextWriter _output;
-    private readonly HashSet<string> _sitesSeen = [];
+    private readonly HashSet<AllocationSite> _sitesSeen = [];
     private readonly Dictionary<string, int> _repeats = [];
     private long _stepBytes;
     private int _allocatingFrames;
     private int _oneOffFrames;
+    private int _levelRebuilds;
+    private int _unaccountedFrames;
     private GCLatencyMode? _latencyBefore;
     private int _gen2AtWarm;
     private long _warmFrame;
@@ -86,39 +89,32 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Allocating steps since warm-up that were each a site's first allocation of the run.</summary>
     public int OneOffFrames => _oneOffFrames;
 
+    /// <summary>
+    /// Allocating steps since warm-up whose only repeat was building a level again (a level
+    /// entered a second time): the one repeat still let through, named and counted apart.
+    /// </summary>
+    public int LevelRebuilds => _levelRebuilds;
+
     /// <summary>Allocating steps since warm-up that were not: a site allocating again, or bytes no site accounts for.</summary>
-    public int RecurringFrames => _allocatingFrames - _oneOffFrames;
+    public int RecurringFrames => _allocatingFrames - _oneOffFrames - _levelRebuilds;
 
     /// <summary>
-    /// Whether the game allocated, once warm, anything but a first occurrence. Each step's bytes
-    /// are put down to the hooks, systems, routines, callbacks and instantiations that made them
-    /// (<see cref="AllocationProbe"/>); a step passes only when all its bytes are accounted for
-    /// and each of its sites allocates for the first time in the run (warm-up included): the
-    /// first level of a template, a pool's first copy, a list's first growth. A site that
-    /// allocates a second time is a steady leak however small. Reported with every summary
-    /// (<c>recurring_frames</c>, and an "allocation again" line per site); it does not fail the
-    /// run yet, as some sites still allocate on every occurrence (building a level, growths of
-    /// some lists and pools): <see cref="AllocatesPerFrame"/> gates meanwhile.
+    /// Whether the game allocates again and again once warm. Each step's bytes are put down to
+    /// the hooks, systems, routines, callbacks and growths that made them
+    /// (<see cref="AllocationProbe"/>). A site is one kind of work by one object: a new spot's
+    /// first payment, a pool's new copy, a holder's child list at a new size is a first
+    /// occurrence and may allocate; the same object doing the same work again may not, save a
+    /// few times: a list the probe cannot see growing to a new peak doubles, so it grows a
+    /// handful of times in a session (<see cref="RepeatsAllowed"/>). A site allocating more often
+    /// than that is a leak, however small, and so are bytes no site accounts for. Building a
+    /// level again is the one repeat let through, counted apart (<see cref="LevelRebuilds"/>).
     /// </summary>
-    public bool AllocatesAgain => MeasuresAllocation && Warm && RecurringFrames > 0;
+    public bool AllocatesAgain => MeasuresAllocation && Warm && (_unaccountedFrames > 0 || MostRepeats() > RepeatsAllowed);
 
-    /// <summary>
-    /// Whether the game allocates on every frame once warm: in most frames, or a small object's
-    /// worth a frame on average.
-    /// </summary>
-    public bool AllocatesPerFrame
-    {
-        get
-        {
-            long frames = Math.Max(1, Frames - _warmFrame);
-            return MeasuresAllocation && Warm && (_allocatingFrames * 2 > frames || _stepBytes >= PerFrameBytes * frames);
-        }
-    }
+    /// <summary>How often one site may allocate again after warm-up before the run fails.</summary>
+    public const int RepeatsAllowed = 3;
 
-    /// <summary>The smallest object there is: any steady per-frame allocation is at least this a frame.</summary>
-    public const int PerFrameBytes = 24;
-
-    public bool Failed => Watch.Faults.Count > 0 || (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesPerFrame));
+    public bool Failed => Watch.Faults.Count > 0 || (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesAgain));
 
     /// <summary>One headless frame: hands, step, checks.</summary>
     public void Frame()
@@ -141,13 +137,14 @@ public sealed class AutoplaySession : IDisposable
         AllocationProbe.Enabled = false;
         if (bytes > 0)
         {
-            bool firstTimes = SortSites(bytes);
+            bool firstTimes = SortSites(bytes, out bool rebuilt);
             if (Warm)
             {
                 _stepBytes += bytes;
                 _allocatingFrames++;
-                _oneOffFrames += firstTimes ? 1 : 0;
-                Bot.Trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay trace t={Frames / 60f:F2} allocated {bytes} bytes during {Bot.Task} puzzle={_game.LevelManager.puzzleLevel is not null} {(firstTimes ? "first" : "again")}"));
+                _oneOffFrames += firstTimes && !rebuilt ? 1 : 0;
+                _levelRebuilds += firstTimes && rebuilt ? 1 : 0;
+                Bot.Trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay trace t={Frames / 60f:F2} allocated {bytes} bytes during {Bot.Task} puzzle={_game.LevelManager.puzzleLevel is not null} {(firstTimes ? (rebuilt ? "level-rebuild" : "first") : "again")}"));
                 for (int i = 0; i < AllocationProbe.Count; i++)
                 {
                     Bot.Trace?.WriteLine("autoplay trace   " + AllocationProbe.Describe(i));
@@ -164,20 +161,29 @@ public sealed class AutoplaySession : IDisposable
     /// Notes the sites that allocated in this step; true when the probe accounts for all
     /// <paramref name="bytes"/> and none of its sites had allocated before.
     /// </summary>
-    private bool SortSites(long bytes)
+    private bool SortSites(long bytes, out bool rebuilt)
     {
         long named = 0;
         bool first = true;
+        rebuilt = false;
         for (int i = 0; i < AllocationProbe.Count; i++)
         {
             named += AllocationProbe.Bytes(i);
-            string site = AllocationProbe.Site(i);
+            var site = AllocationProbe.Site(i);
             if (!_sitesSeen.Add(site))
             {
+                if (site.What == LevelManager.LEVEL_BUILD)
+                {
+                    // Each entry builds its level anew: let through, and counted apart.
+                    rebuilt = true;
+                    continue;
+                }
+
                 first = false;
                 if (Warm)
                 {
-                    _repeats[site] = _repeats.GetValueOrDefault(site) + 1;
+                    string kind = AllocationProbe.Kind(i);
+                    _repeats[kind] = _repeats.GetValueOrDefault(kind) + 1;
                 }
             }
         }
@@ -187,11 +193,23 @@ public sealed class AutoplaySession : IDisposable
             first = false;
             if (Warm)
             {
+                _unaccountedFrames++;
                 _repeats["(bytes no site accounts for)"] = _repeats.GetValueOrDefault("(bytes no site accounts for)") + 1;
             }
         }
 
         return first;
+    }
+
+    private int MostRepeats()
+    {
+        int most = 0;
+        foreach (var count in _repeats.Values)
+        {
+            most = Math.Max(most, count);
+        }
+
+        return most;
     }
 
     /// <summary>Feeds the bot's hands for the coming step.</summary>
@@ -242,7 +260,7 @@ public sealed class AutoplaySession : IDisposable
         string opened = OpenedAllAt is { } at ? at.ToString("F1", CultureInfo.InvariantCulture) : "none";
         string bytes = !MeasuresAllocation ? "n/a" : !Warm ? "warming" : (_stepBytes / (double)Math.Max(1, Frames - _warmFrame)).ToString("F2", CultureInfo.InvariantCulture);
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} one_off_frames={_oneOffFrames} recurring_frames={RecurringFrames} nudges={Bot.Nudges} give_ups={Bot.GiveUps} offers_closed={Bot.OffersClosed} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
+            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} one_off_frames={_oneOffFrames} level_rebuilds={_levelRebuilds} recurring_frames={RecurringFrames} nudges={Bot.Nudges} give_ups={Bot.GiveUps} offers_closed={Bot.OffersClosed} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
     }
 
     /// <summary>The summary, then each fault on a line of its own.</summary>
@@ -259,9 +277,9 @@ public sealed class AutoplaySession : IDisposable
             _output.WriteLine("autoplay fault " + Watch.Faults[i]);
         }
 
-        if (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesPerFrame))
+        if (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesAgain))
         {
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: after warm-up the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames, {RecurringFrames} of them not a first occurrence; {Gen2AfterWarmup} gen-2 collections"));
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: after warm-up the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames, {RecurringFrames} of them not a first occurrence ({_unaccountedFrames} with bytes no site accounts for, a site allocating again up to {MostRepeats()} times, {RepeatsAllowed} allowed); {Gen2AfterWarmup} gen-2 collections"));
         }
 
         // Sites that allocated more than once: each is a leak to fix, reported whether or not it fails the run.

@@ -9,6 +9,9 @@ public class ClockAudioBackend : IAudioBackend
 {
     private readonly List<ClockVoice?> _voices = [];
     private readonly Stack<int> _freeHandles = new();
+
+    // Voices destroyed, kept for the next ones: a one-shot sound makes a voice each time.
+    private readonly Stack<ClockVoice> _spareVoices = new();
     private readonly bool _deviceAvailable;
 
     /// <param name="deviceAvailable">False makes <see cref="Open"/> fail, as on a machine without audio hardware.</param>
@@ -48,12 +51,13 @@ public class ClockAudioBackend : IAudioBackend
         IsReady = false;
         _voices.Clear();
         _freeHandles.Clear();
+        _spareVoices.Clear();
     }
 
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new ClockVoice(clip);
+        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop().Reset(clip) : MakeVoice(clip);
         if (_freeHandles.Count > 0)
         {
             int handle = _freeHandles.Pop();
@@ -67,10 +71,11 @@ public class ClockAudioBackend : IAudioBackend
 
     public void DestroyVoice(int voice)
     {
-        if (Get(voice) is not null)
+        if (Get(voice) is { } v)
         {
             _voices[voice] = null;
             _freeHandles.Push(voice);
+            _spareVoices.Push(v);
         }
     }
 
@@ -154,15 +159,37 @@ public class ClockAudioBackend : IAudioBackend
         }
     }
 
+    private static ClockVoice MakeVoice(AudioClip clip)
+    {
+        Diagnostics.AllocationProbe.Begin();
+        var voice = new ClockVoice(clip);
+
+        // Named by the new voice: voices grow only to a new peak of sounds at once.
+        Diagnostics.AllocationProbe.End(voice, "pool growth");
+        return voice;
+    }
+
     private ClockVoice? Get(int voice) => voice >= 0 && voice < _voices.Count ? _voices[voice] : null;
 
     private sealed class ClockVoice(AudioClip clip)
     {
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = clip;
         public bool Playing;
         public bool Loop;
         public float Volume = 1f;
         public float Pitch = 1f;
         public double Position;
+
+        /// <summary>As a new voice of <paramref name="clip"/>.</summary>
+        public ClockVoice Reset(AudioClip clip)
+        {
+            Clip = clip;
+            Playing = false;
+            Loop = false;
+            Volume = 1f;
+            Pitch = 1f;
+            Position = 0;
+            return this;
+        }
     }
 }

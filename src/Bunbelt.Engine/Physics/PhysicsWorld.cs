@@ -25,10 +25,11 @@ public sealed class PhysicsWorld : IWorldSystem
     private const float Skin = 1e-5f;
 
     private readonly World _world;
-    private readonly List<Collider> _colliders = new(256);
-    private readonly List<Rigidbody> _bodies = new(64);
+    // Room for a whole grown restaurant from the start: these are refilled every step.
+    private readonly List<Collider> _colliders = new(1024);
+    private readonly List<Rigidbody> _bodies = new(256);
     private readonly List<Collider> _dynamicSolids = new(64);
-    private readonly List<Collider> _queryColliders = new(256);
+    private readonly List<Collider> _queryColliders = new(1024);
     private readonly TriggerContacts _contacts = new();
     private Collider[] _staticSolids = new Collider[64];
     private float[] _staticKeys = new float[64];

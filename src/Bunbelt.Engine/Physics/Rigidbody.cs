@@ -12,7 +12,7 @@ namespace Bunbelt.Engine.Physics;
 public sealed class Rigidbody : Component
 {
     /// <summary>This body's colliders, gathered by the physics step.</summary>
-    internal readonly List<Collider> Attached = new(4);
+    internal readonly List<Collider> Attached = new(16);
 
     internal bool HasPendingMove;
     internal Vector3 PendingPosition;

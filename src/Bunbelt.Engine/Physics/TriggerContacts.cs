@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 namespace Bunbelt.Engine.Physics;
 
 /// <summary>
@@ -163,6 +164,7 @@ internal sealed class TriggerContacts
                 continue;
             }
 
+            AllocationProbe.Begin();
             try
             {
                 switch (kind)
@@ -182,8 +184,17 @@ internal sealed class TriggerContacts
             {
                 world.ReportHookException(behaviour, $"OnTrigger{kind}", e);
             }
+
+            AllocationProbe.End(behaviour, TriggerHookName(kind));
         }
     }
+
+    private static string TriggerHookName(TriggerEventKind kind) => kind switch
+    {
+        TriggerEventKind.Enter => "OnTriggerEnter",
+        TriggerEventKind.Stay => "OnTriggerStay",
+        _ => "OnTriggerExit",
+    };
 
     /// <summary>The body's object when the body sits on an ancestor, so it hears its children's contacts.</summary>
     private static GameObject? BodyObject(Collider collider)

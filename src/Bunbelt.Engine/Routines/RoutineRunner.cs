@@ -151,13 +151,13 @@ public sealed class RoutineRunner
             }
             catch (Exception e) when (!_world.ThrowOnHookException)
             {
-                AllocationProbe.End(top, "routine step");
+                AllocationProbe.End(r.Owner, top, "routine step");
                 Log.Error($"Routine on '{r.Owner?.Name}' ({r.Owner?.GetType().Name}) failed: {e}");
                 Finish(r);
                 return;
             }
 
-            AllocationProbe.End(top, "routine step");
+            AllocationProbe.End(r.Owner, top, "routine step");
 
             if (!r.IsRunning)
             {

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine.UI;
@@ -41,6 +42,12 @@ public sealed class Button : UiElement
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
+
+        // The click's copy of the listeners grows here, as they are added, not on the first click.
+        if (_invokeScratch.Capacity < _listeners.Count)
+        {
+            _invokeScratch.Capacity = _listeners.Capacity;
+        }
     }
 
     /// <summary>Removes the first registration of the listener; nothing when it is not registered.</summary>
@@ -74,6 +81,7 @@ public sealed class Button : UiElement
         {
             for (int i = 0; i < snapshot.Count; i++)
             {
+                AllocationProbe.Begin();
                 try
                 {
                     snapshot[i]();
@@ -82,6 +90,8 @@ public sealed class Button : UiElement
                 {
                     Log.Error($"Click listener of button '{Name}' failed: {e}");
                 }
+
+                AllocationProbe.End(snapshot[i], "click listener");
             }
         }
         finally

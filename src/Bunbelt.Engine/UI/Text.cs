@@ -62,7 +62,14 @@ public sealed class Text : Graphic
     /// <summary>Empties the text's own buffer and shows it from now on: append the new text to the buffer returned.</summary>
     public TextBuffer Rewrite()
     {
-        _buffer ??= new TextBuffer();
+        if (_buffer is null)
+        {
+            // Named by the text: made the first time it is written this way.
+            Diagnostics.AllocationProbe.Begin();
+            _buffer = new TextBuffer();
+            Diagnostics.AllocationProbe.End(this, "text buffer made");
+        }
+
         _buffered = true;
         _content = string.Empty;
         _setCount++;

@@ -68,7 +68,11 @@ public sealed class TextBuffer
         int needed = _length + Math.Max(sizeHint, 0);
         if (needed > _chars.Length)
         {
-            Array.Resize(ref _chars, Math.Max(needed, _chars.Length * 2));
+            // Named by the buffer and its new size: a text grows only to its longest content yet.
+            int size = Math.Max(needed, _chars.Length * 2);
+            Diagnostics.AllocationProbe.Begin();
+            Array.Resize(ref _chars, size);
+            Diagnostics.AllocationProbe.End(this, Diagnostics.AllocationProbe.SizeMark(size), "text buffer growth");
         }
 
         return _chars.AsSpan(_length);

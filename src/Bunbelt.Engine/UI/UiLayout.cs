@@ -13,9 +13,10 @@ public sealed class UiLayout : IWorldSystem
 {
     private static readonly Comparison<Canvas> s_canvasOrder = CompareCanvases;
 
-    private readonly List<Canvas> _found = [];
-    private readonly List<Canvas> _roots = [];
-    private readonly List<UiElement> _elements = [];
+    // Room for every screen and world-space canvas of a grown restaurant: refilled on each layout.
+    private readonly List<Canvas> _found = new(128);
+    private readonly List<Canvas> _roots = new(128);
+    private readonly List<UiElement> _elements = new(2048);
     private readonly HashSet<int> _warned = [];
     private World? _world;
     private Camera? _camera;

@@ -20,6 +20,9 @@ public static class GameSceneContent
     /// <summary>The name the game scene is registered under; the loader brings it in by this name.</summary>
     public const string SceneName = "game";
 
+    /// <summary>Tweens made when the scene is built: more than a whole restaurant runs at once.</summary>
+    public const int TWEEN_PREWARM = 1024;
+
     /// <summary>The composition's authored values, <c>data/scene/game.json</c>.</summary>
     public const string SceneResource = "scene/game";
 
@@ -48,6 +51,9 @@ public static class GameSceneContent
         GameWorld.Platform = platform;
         resources ??= platform?.Resources ?? FindResources();
         var file = LoadFile(resources);
+
+        // Tweens for a full restaurant at its busiest, made now rather than one by one in play.
+        world.Tweens.Prewarm(TWEEN_PREWARM);
 
         using (world.DeferAwake())
         {

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.UI;
 
 namespace Bunbelt.Game.Core;
@@ -26,9 +27,19 @@ internal sealed class FadeRun
 
     public static FadeRun Take(CanvasGroup group, GeneralMethods.GeneralDelegate? onDone)
     {
-        var run = s_free.Count > 0 ? s_free.Pop() : new FadeRun();
+        var run = s_free.Count > 0 ? s_free.Pop() : Make();
         run._group = group;
         run._onDone = onDone;
+        return run;
+    }
+
+    private static FadeRun Make()
+    {
+        AllocationProbe.Begin();
+        var run = new FadeRun();
+
+        // Named by the new run: the runs grow only to a new peak of fades at once.
+        AllocationProbe.End(run, "pool growth");
         return run;
     }
 

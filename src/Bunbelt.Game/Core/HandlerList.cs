@@ -1,3 +1,5 @@
+using Bunbelt.Engine.Diagnostics;
+
 namespace Bunbelt.Game.Core;
 
 /// <summary>
@@ -178,7 +180,10 @@ internal sealed class HandlerList<T>
         }
         else
         {
+            // Named by the list and its new size: a slot grows only to a new peak of handlers.
+            AllocationProbe.Begin();
             items = new T[capacity];
+            AllocationProbe.End(this, AllocationProbe.SizeMark(capacity), "handler list growth");
         }
 
         Array.Copy(_items, items, _count);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Game.Core;
@@ -122,9 +123,13 @@ public sealed class PoolingPattern
     /// <summary>A new copy, with the landing objects its jumps will use already made.</summary>
     private GameObject Make()
     {
+        AllocationProbe.Begin();
         var obj = World.Instantiate(templateObj);
         MadeCount++;
         ItemLandings.Prepare(obj);
+
+        // Named by the new copy: a pool grows only to a new peak of copies out at once.
+        AllocationProbe.End(obj, "pool growth");
         return obj;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Game.Core;
@@ -107,7 +108,12 @@ public sealed class PoolingPatternPrev
             return null;
         }
 
-        var copy = _templateObj.World.Instantiate(prefab).GetComponent<BasePoolItem>();
+        AllocationProbe.Begin();
+        var made = _templateObj.World.Instantiate(prefab);
+
+        // Named by the new copy: a pool grows only to a new peak of copies out at once.
+        AllocationProbe.End(made, "pool growth");
+        var copy = made.GetComponent<BasePoolItem>();
         if (copy is null)
         {
             Log.Warning($"Pool '{_templateObj.poolId}': prefab '{prefab.Name}' builds no BasePoolItem");

@@ -11,7 +11,8 @@ public class Text_MoneyBagUI : TextBase
         base.OnEnable();
         if (RewardedAdManager.TryGetInstance(World, out var manager) && manager.currentMoneyBag is { } bag && bag.IsAlive())
         {
-            SetText("+ " + manager.currentMoneyBagIncome.ToString(CultureInfo.InvariantCulture) + " $");
+            // Written into the text's own buffer: the bag comes back every few minutes.
+            txt?.Rewrite().Append("+ ").Append(manager.currentMoneyBagIncome, default, CultureInfo.InvariantCulture).Append(" $");
         }
     }
 }

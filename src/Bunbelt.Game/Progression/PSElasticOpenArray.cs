@@ -31,6 +31,9 @@ public class PSElasticOpenArray : BaseMono, IPurchaseComplete
         StartRoutine(RevealCo());
     }
 
+    // One wait reused for every part: the runner reads its seconds when it is yielded.
+    private readonly WaitForSeconds _wait = new(0f);
+
     private IEnumerator RevealCo()
     {
         // Each part's moment is counted from the purchase, so frame rounding does not add up along the row.
@@ -40,7 +43,8 @@ public class PSElasticOpenArray : BaseMono, IPurchaseComplete
             float wait = initDelay + (i * delayBetween) - (Time.Time - start);
             if (wait > 0f)
             {
-                yield return new WaitForSeconds(wait);
+                _wait.Seconds = wait;
+                yield return _wait;
             }
 
             if (otherParts[i] is { } part)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Routines;
 using Bunbelt.Engine.Tweening;
@@ -50,7 +51,8 @@ public class PurchaseSpotNew : BaseGroundArea, ISaveLoad
     public PurchaseSpotRewarded? purchaseSpotRewarded;
 
     // Bills of one spot all fly for the same time, so they land in the order they were thrown.
-    private readonly Queue<float> _stepsInFlight = new();
+    // Room for every bill in the air at once from the start.
+    private readonly Queue<float> _stepsInFlight = new(32);
     private readonly List<IPurchaseComplete> _found = [];
     private Action? _payTick;
     private Action? _billLanded;
@@ -114,6 +116,14 @@ public class PurchaseSpotNew : BaseGroundArea, ISaveLoad
 
     /// <summary>Starts the completion after <paramref name="delay"/> seconds of game time; a second call changes nothing.</summary>
     public void Complete(float delay)
+    {
+        // A spot completes once: what its opening makes is a one-off of this spot.
+        AllocationProbe.Begin();
+        CompleteOnce(delay);
+        AllocationProbe.End(this, "spot completion");
+    }
+
+    private void CompleteOnce(float delay)
     {
         if (IsCompleting)
         {

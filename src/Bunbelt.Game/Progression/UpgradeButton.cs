@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Routines;
 using Bunbelt.Engine.UI;
@@ -145,8 +146,11 @@ public class UpgradeButton : BaseUiButton, IPricedButton, IRewardedUpgrade
 
         if (source is not null && SourceActionManager.TrySpendSource(price, source))
         {
+            // Each level is reached once: its texts and its report are made then, and are a one-off.
+            AllocationProbe.Begin();
             UpgradeCommon();
             UpgradeSpecific();
+            AllocationProbe.End(this, AllocationProbe.NumberMark(upgradeLevel), "upgrade to a new level");
             return;
         }
 

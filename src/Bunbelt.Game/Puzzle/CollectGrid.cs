@@ -34,13 +34,14 @@ public class CollectGrid : BaseComponent
     public int currentPieceCount;
 
     /// <summary>Landed pieces waiting to be arranged; an empty entry asks for a re-layout.</summary>
-    public List<Transform?> arrangeQueue = [];
+    // Room for a full grid and more from the start: every level builds a new grid.
+    public List<Transform?> arrangeQueue = new(16);
 
     public bool isMoving;
     public int checkLevelFailCount;
     public bool isLevelFailed;
 
-    private readonly List<Transform> _gathered = [];
+    private readonly List<Transform> _gathered = new(16);
     private PoolingPattern? _poolEffectMatch;
     private Transform? _pendingMatch;
     private Action? _arrangementEnded;

@@ -1,4 +1,5 @@
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Engine.Storage;
 using Bunbelt.Game.Core;
@@ -56,6 +57,9 @@ public class LevelManager : BaseComponent, ISaveLoad
 
     public void Save(SaveData saveData) => Prefs()?.SetInt(Defs.SAVE_KEY_PUZZLE_LEVEL, levelIndex);
 
+    /// <summary>What building a level is called where allocations are told apart by the work that made them.</summary>
+    public const string LEVEL_BUILD = "level build";
+
     /// <summary>Creates the level at <see cref="levelIndex"/>; its set-up runs as it is created.</summary>
     public void LoadNextPuzzleLevel()
     {
@@ -67,7 +71,11 @@ public class LevelManager : BaseComponent, ISaveLoad
 
         // A second entry without a return in between replaces the level rather than stacking one on it.
         DestroyLevel();
+
+        // Every entry builds its level anew, and that allocates: named for the allocation checks.
+        AllocationProbe.Begin();
         puzzleLevel = World.Instantiate(levels[levelIndex]);
+        AllocationProbe.End(this, levels[levelIndex], LEVEL_BUILD);
         currentLevelEdit = puzzleLevel.GetComponent<LevelEdit>();
         if (currentLevelEdit is null)
         {

@@ -50,7 +50,8 @@ public class Line : BaseComponent
     public bool isActive;
 
     /// <summary>Pieces this line spawned whose belt movement has not completed (a tapped piece stays listed until it is pooled).</summary>
-    public List<Piece> piecesOnBelt = [];
+    // Room for a full belt from the start: every level builds new belts.
+    public List<Piece> piecesOnBelt = new(32);
 
     private Action? _stopLine;
     private Action? _reStartLine;

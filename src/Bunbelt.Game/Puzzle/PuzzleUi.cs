@@ -16,7 +16,15 @@ internal static class PuzzleUi
     public const string PUZZLE_NOTICE = "PuzzleNotice";
 
     /// <summary>The transition panel of a venue kind: "FoodTransition" for food.</summary>
-    public static string TransitionKey(Bunbelt.Game.Puzzle.ItemType venueType) => venueType + "Transition";
+    // Constants for the kinds there are: the key is asked for on every visit.
+    public static string TransitionKey(Bunbelt.Game.Puzzle.ItemType venueType) => venueType switch
+    {
+        ItemType.Food => "FoodTransition",
+        ItemType.Dessert => "DessertTransition",
+        ItemType.Toy => "ToyTransition",
+        ItemType.Coin => "CoinTransition",
+        _ => venueType + "Transition",
+    };
 
     public static void Show(string key) => UiActionManager.showUiItem.Raise(key, null);
 

@@ -118,6 +118,14 @@ public class TaskManager : BaseComponent
     public List<Piece> GetCollectedPieces()
     {
         var pieces = new List<Piece>();
+        GetCollectedPieces(pieces);
+        return pieces;
+    }
+
+    /// <summary>As <see cref="GetCollectedPieces()"/>, into a list the caller keeps (cleared first), so a win's rewards make no new list.</summary>
+    public void GetCollectedPieces(List<Piece> pieces)
+    {
+        pieces.Clear();
         for (int t = 0; t < completedTasks.Count; t++)
         {
             var task = completedTasks[t];
@@ -139,7 +147,6 @@ public class TaskManager : BaseComponent
         }
 
         completedTasks.Clear();
-        return pieces;
     }
 
     public void SetTaskState(TaskState state) => taskState = state;

@@ -1,4 +1,5 @@
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 using Bunbelt.Game.Core;
 using Bunbelt.Game.Puzzle;
@@ -17,8 +18,8 @@ public class IconUIManager : BaseComponent
     /// <summary>Seconds between two icons appearing.</summary>
     public const float BETWEEN_ICONS = 0.01f;
 
-    private readonly List<TaskData> _tasks = [];
-    private readonly List<IconUI> _made = [];
+    private readonly List<TaskData> _tasks = new(8);
+    private readonly List<IconUI> _made = new(8);
     private readonly Action<(IconUIManager Manager, PuzzlePieceType Type, int Count)> _lowerCounts = static s => s.Manager.LowerCounts(s.Type, s.Count);
     private bool _adding;
     private int _startFrame;
@@ -27,7 +28,7 @@ public class IconUIManager : BaseComponent
 
     /// <summary>The template of one icon; a copy without an <see cref="IconUI"/> is skipped.</summary>
     public Prefab? iconUITemplate;
-    public List<IconUI> listIconUI = [];
+    public List<IconUI> listIconUI = new(8);
 
     protected override void OnEnable()
     {
@@ -117,13 +118,16 @@ public class IconUIManager : BaseComponent
             return kept;
         }
 
+        // Made once per place in the row: only a level with more tasks than any before makes one.
+        AllocationProbe.Begin();
         var copy = World.Instantiate(iconUITemplate!, Transform);
-        if (copy.GetComponent<IconUI>() is not { } iconUI)
+        var iconUI = copy.GetComponent<IconUI>();
+        if (iconUI is not null)
         {
-            return null;
+            _made.Add(iconUI);
         }
 
-        _made.Add(iconUI);
+        AllocationProbe.End(this, AllocationProbe.NumberMark(index), "task icon made");
         return iconUI;
     }
 

@@ -26,7 +26,22 @@ public class LevelNumberDisplay : BaseComponent
         _levelOpened = LevelOpened;
     }
 
+    private readonly Dictionary<int, string> _texts = [];
+    private string? _textsFormat;
+
     public override void SubscribeEvent() => EventManager.PuzzleLoad.Add(_levelOpened);
+
+    protected override void Start()
+    {
+        // Every level's label made now: the first visit of each level then writes a kept text.
+        if (GameManager.TryGetInstance(World, out var registry) && registry.LevelManager is { } levels)
+        {
+            for (int n = 1; n <= levels.levels.Length; n++)
+            {
+                TextFor(n);
+            }
+        }
+    }
 
     public override void UnsubscribeEvent() => EventManager.PuzzleLoad.Remove(_levelOpened);
 
@@ -34,16 +49,7 @@ public class LevelNumberDisplay : BaseComponent
     public void Show(int number)
     {
         Shown = number;
-        string text;
-        try
-        {
-            text = string.Format(CultureInfo.InvariantCulture, format, number);
-        }
-        catch (FormatException)
-        {
-            text = number.ToString(CultureInfo.InvariantCulture);
-        }
-
+        string text = TextFor(number);
         for (int i = 0; i < labels.Length; i++)
         {
             if (labels[i] is { } label && label.IsAlive())
@@ -51,6 +57,32 @@ public class LevelNumberDisplay : BaseComponent
                 label.Content = text;
             }
         }
+    }
+
+    private string TextFor(int number)
+    {
+        if (!ReferenceEquals(_textsFormat, format))
+        {
+            _texts.Clear();
+            _textsFormat = format;
+        }
+
+        if (!_texts.TryGetValue(number, out var text))
+        {
+            // Each number's label is made once: the levels come round again.
+            try
+            {
+                text = string.Format(CultureInfo.InvariantCulture, format, number);
+            }
+            catch (FormatException)
+            {
+                text = number.ToString(CultureInfo.InvariantCulture);
+            }
+
+            _texts[number] = text;
+        }
+
+        return text;
     }
 
     private void LevelOpened()

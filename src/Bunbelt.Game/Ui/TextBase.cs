@@ -17,5 +17,6 @@ public class TextBase : BaseComponent
         }
     }
 
-    public void SetText(int value) => SetText(value.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Writes the number into the text's own buffer: a counter changing often makes no string.</summary>
+    public void SetText(int value) => txt?.Rewrite().Append(value, default, CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Game.Core;
 
 namespace Bunbelt.Game.Ui;
@@ -51,7 +52,9 @@ public class UiManager : BaseComponent
     {
         if (TryFind(id, out var item))
         {
+            AllocationProbe.Begin();
             item.ShowUi(component);
+            AllocationProbe.End(item, "ui shown");
         }
     }
 

@@ -9,7 +9,7 @@ namespace Bunbelt.Game.Tests.Ui;
 
 public class TaskIconTests
 {
-    private static (UiBuild Ui, TaskManager Tasks) PuzzleScreen(UiTestWorld t, params TaskData[] tasks)
+    internal static (UiBuild Ui, TaskManager Tasks) PuzzleScreen(UiTestWorld t, params TaskData[] tasks)
     {
         var ui = UiContent.Build(t.World, new ResourceLoader(RepositoryData.Folder));
         var registry = GameManager.GetInstance(t.World);

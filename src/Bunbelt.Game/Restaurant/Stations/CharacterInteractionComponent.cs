@@ -14,7 +14,8 @@ public class CharacterInteractionComponent : BaseMono
     public readonly EventSlot<Transform, bool> onTriggerStateModified = new();
 
     /// <summary>The objects touched now, in the order the touches began.</summary>
-    public readonly List<Transform> ItemsTriggered = [];
+    // Room for everything a character can stand among at once, from the start.
+    public readonly List<Transform> ItemsTriggered = new(64);
 
     /// <summary>The object touched most recently; only valid while something is touched.</summary>
     public Transform LastInteractedObj => ItemsTriggered[^1];

@@ -43,6 +43,10 @@ public class CharacterStack : BaseMono, ISaveLoad
     /// <summary>The pieces received from the last won puzzle.</summary>
     public List<GameObject> collectedPuzzlePieces = [];
 
+    // Reused for every win's rewards.
+    private readonly List<Piece> _wonPieces = new(64);
+    private readonly List<GameObject> _wonObjects = new(64);
+
     /// <summary>Working copy while the received pieces are placed.</summary>
     public List<GameObject> tempList = [];
 
@@ -257,8 +261,10 @@ public class CharacterStack : BaseMono, ISaveLoad
             return;
         }
 
-        var pieces = tasks.GetCollectedPieces();
-        var objects = new List<GameObject>(pieces.Count);
+        var pieces = _wonPieces;
+        tasks.GetCollectedPieces(pieces);
+        var objects = _wonObjects;
+        objects.Clear();
         for (int i = 0; i < pieces.Count; i++)
         {
             objects.Add(pieces[i].GameObject);

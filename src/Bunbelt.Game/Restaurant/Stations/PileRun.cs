@@ -1,4 +1,5 @@
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 
 namespace Bunbelt.Game.Restaurant.Stations;
 
@@ -32,7 +33,7 @@ internal sealed class PileRun
 
     public static void Start(StationaryItem station, CharacterStack stack, Transform holder, float offsetY, int limit)
     {
-        var run = s_free.Count > 0 ? s_free.Pop() : new PileRun();
+        var run = s_free.Count > 0 ? s_free.Pop() : Make();
         run._station = station;
         run._stack = stack;
         run._holder = holder;
@@ -41,6 +42,16 @@ internal sealed class PileRun
         run._left = stack.Count;
         run._gap = run._left > 0 ? StationaryItem.PILE_SPREAD_TIME / run._left : 0f;
         run.Step();
+    }
+
+    private static PileRun Make()
+    {
+        AllocationProbe.Begin();
+        var run = new PileRun();
+
+        // Named by the new run: the runs grow only to a new peak of piles handed out at once.
+        AllocationProbe.End(run, "pool growth");
+        return run;
     }
 
     private void Step()

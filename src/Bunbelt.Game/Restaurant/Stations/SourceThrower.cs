@@ -9,8 +9,9 @@ public class SourceThrower : BaseMono
 {
     public SourceThrowerData data = new();
     private PoolingPattern? _poolPlayerMoneyDrop;
-    private Action? _activity;
-    private GeneralMethods.GeneralDelegate? _landed;
+
+    // One landing handler per handler given: several spots may take turns being paid by one thrower.
+    private readonly Dictionary<Action, GeneralMethods.GeneralDelegate> _landings = [];
 
     public void Init()
     {
@@ -41,12 +42,12 @@ public class SourceThrower : BaseMono
             return null;
         }
 
-        if (!ReferenceEquals(throwActivity, _activity))
+        if (!_landings.TryGetValue(throwActivity, out var landed))
         {
-            _activity = throwActivity;
-            _landed = throwActivity.Invoke;
+            landed = throwActivity.Invoke;
+            _landings.Add(throwActivity, landed);
         }
 
-        return _landed;
+        return landed;
     }
 }

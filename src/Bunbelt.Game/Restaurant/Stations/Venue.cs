@@ -102,11 +102,16 @@ public class Venue : BaseMono
     {
         // Every handed piece shows sparks for a while: enough copies for a whole carried stack
         // sent one after another are made now rather than in the middle of the first big hand-over.
+        // The landings in the air and the sparks' returns wait in pooled slots: as many of those.
+        float gap = Math.Max(gameSettings.transferDelayBetween, 1f / 60f);
+        int inFlight = Math.Min(MAX_EFFECTS_AT_ONCE, (int)MathF.Ceiling(Math.Max(EFFECT_DURATION, gameSettings.transferJumpTime) / gap) + 1);
         if (LookUpEffects() is { } pool)
         {
-            float gap = Math.Max(gameSettings.transferDelayBetween, 1f / 60f);
-            pool.EnsureMade(Math.Min(MAX_EFFECTS_AT_ONCE, (int)MathF.Ceiling(EFFECT_DURATION / gap) + 1));
+            pool.EnsureMade(inFlight);
+            World.Tweens.AddDelayedCallSlots<GameObject>(inFlight);
         }
+
+        World.Tweens.AddDelayedCallSlots<(Venue Venue, Transform Item, PuzzlePieceType Type)>(inFlight);
     }
 
     protected override void Update()
