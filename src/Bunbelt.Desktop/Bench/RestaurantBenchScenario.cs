@@ -59,6 +59,13 @@ public sealed class RestaurantBenchScenario : IBenchScenario
             var layout = RestaurantBenchHall.Grow(RoomContent.LoadLayout(resources));
             var room = RoomContent.Build(world, layout, settings.gameSettings, settings.upgradeSettings);
             _hall = RestaurantContent.Build(world, registryObject, settings, layout, resources, pools);
+
+            // The coins that fly when money is picked up, as the game scene has them.
+            pools.otherPoolObjects =
+            [
+                .. pools.otherPoolObjects,
+                new PoolObject { poolName = Defs.POOL_EFFECT_COINS, poolCount = CharacterParticleHandler.MONEY_EFFECT_POOL, obj = CoinBurstPrefab.Create() },
+            ];
             _carrier = world.CreateObject("Carrier").AddComponent(new RestaurantBenchCarrier { player = room.Player, hall = _hall });
         }
 

@@ -5,7 +5,7 @@ using Bunbelt.Game.Core;
 namespace Bunbelt.Game.Content;
 
 /// <summary>Money changing hands: a handful of gold coins tossed up, turning as they fall, and a flash of glints.</summary>
-internal static class CoinBurstPrefab
+public static class CoinBurstPrefab
 {
     public static Prefab Create() => new(Defs.POOL_EFFECT_COINS, root =>
     {
