@@ -12,7 +12,8 @@ namespace Bunbelt.Desktop.Autoplay;
 /// <summary>
 /// <c>bunbelt autoplay</c>: the bot plays a game for a number of game minutes, headless as fast as
 /// the machine goes (or at <c>--speed</c> times real time), or in a window at normal speed. It
-/// prints a progress line per game minute and a summary, and exits 1 on any broken check.
+/// prints a progress line per game minute and a summary, and exits 1 on any broken check. Either
+/// way the game is saved at the end, so a run on a kept <c>--data-dir</c> continues that game.
 /// </summary>
 public static class AutoplayCommand
 {
@@ -42,7 +43,7 @@ public static class AutoplayCommand
         }
     }
 
-    /// <summary>Plays <paramref name="minutes"/> game minutes headless; 0 when every check held.</summary>
+    /// <summary>Plays <paramref name="minutes"/> game minutes headless, then quits (and so saves); 0 when every check held.</summary>
     public static int RunHeadless(string dataDirectory, float minutes, float? speed, TextWriter output)
     {
         var game = HeadlessGame.Open(dataDirectory);
@@ -59,6 +60,10 @@ public static class AutoplayCommand
         }
 
         session.WriteSummary();
+
+        // The run ends as a closed window ends the game: the quit saves, so the next run on
+        // the same folder continues where this one stopped.
+        game.World.NotifyApplicationQuit();
         return session.Failed ? 1 : 0;
     }
 

@@ -322,13 +322,18 @@ public sealed class AutoplaySession : IDisposable
         return open;
     }
 
+    /// <summary>
+    /// All spots, or those bought: bought in this run (completing) or in an earlier one on the
+    /// same folder (closed with nothing left to pay).
+    /// </summary>
     private int CountSpots(bool open)
     {
         int count = 0;
         var spots = _game.Progression.Environment.allPurchaseSpots;
         for (int i = 0; i < spots.Length; i++)
         {
-            if (spots[i] is { } spot && spot.data.type != PurchaseSpotType.DeliveryWorker && (!open || (!spot.isEnabled && spot.IsCompleting)))
+            if (spots[i] is { } spot && spot.data.type != PurchaseSpotType.DeliveryWorker
+                && (!open || (!spot.isEnabled && (spot.IsCompleting || spot.data.remainingPrice <= 0f))))
             {
                 count++;
             }

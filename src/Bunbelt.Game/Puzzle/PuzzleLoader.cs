@@ -8,7 +8,8 @@ namespace Bunbelt.Game.Puzzle;
 /// <summary>
 /// The pad in the restaurant that leads into the puzzle. When its stand timer ends with an
 /// empty-handed player on it, the puzzle is offered; a player who steps on carrying something
-/// is told what to do with it instead.
+/// is told what to do with it instead. No offer is made while a level is being played: the cook
+/// stays in the restaurant meanwhile, and an offer there would cover the level's own panels.
 /// </summary>
 public class PuzzleLoader : BaseGroundArea
 {
@@ -24,9 +25,15 @@ public class PuzzleLoader : BaseGroundArea
 
     private Player? _player;
     private Action? _standTimeEnded;
+    private Action? _levelStarted;
+    private Action? _levelLeft;
+    private bool _isLevelOn;
 
     /// <summary>The player standing on the pad, or empty.</summary>
     public Player? PlayerOnPad => _player;
+
+    /// <summary>True from the tap that starts a level until the restaurant is back on screen.</summary>
+    public bool IsLevelOn => _isLevelOn;
 
     public override void Init()
     {
@@ -59,9 +66,21 @@ public class PuzzleLoader : BaseGroundArea
         _player = null;
     }
 
+    protected override void OnEnable()
+    {
+        EventManager.PuzzleLoadStarted.Add(_levelStarted ??= () => _isLevelOn = true);
+        EventManager.CafeLoad.Add(_levelLeft ??= () => _isLevelOn = false);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.PuzzleLoadStarted.Remove(_levelStarted);
+        EventManager.CafeLoad.Remove(_levelLeft);
+    }
+
     private void StandTimeEnded()
     {
-        if (_player is null || !_player.IsAlive() || _player.CharacterStack is { } stack && stack.IsThereStacking())
+        if (_isLevelOn || _player is null || !_player.IsAlive() || _player.CharacterStack is { } stack && stack.IsThereStacking())
         {
             return;
         }

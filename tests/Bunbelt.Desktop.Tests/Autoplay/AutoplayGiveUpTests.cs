@@ -72,15 +72,17 @@ public sealed class AutoplayGiveUpTests : IDisposable
     [Fact]
     public void AnOfferThatComesUpOverALevelIsClosedAndTheLevelPlayedOut()
     {
-        // Staff brushing past the cook, held on the pad's edge during a level, walked it off the
-        // pad and on again: the offer came up over the win panel, hid its button, and the bot
-        // pressed that button for the rest of the run.
+        // Staff brushing past the cook, held on the pad's edge during a level, once walked it off
+        // the pad and on again: the offer came up over the win panel, hid its button, and the bot
+        // pressed that button for the rest of the run. The game no longer offers during a level;
+        // should an offer still come up there, the bot closes it.
         var game = HeadlessGame.Open(_folder);
         var world = game.World;
         var trace = new StringWriter();
         var bot = new AutoplayBot(game.Build) { Trace = trace };
         var overlay = new PlatformOverlay();
         var levels = game.Build.LevelManager;
+        var offer = game.Build.Ui.FoodTransition.GameObject;
         int frame = 0;
         while (levels.puzzleLevel is null && frame++ < 4 * 60 * 60)
         {
@@ -93,20 +95,21 @@ public sealed class AutoplayGiveUpTests : IDisposable
         cook.Position = onPad + new Vector3(0f, 0f, -2.5f);
         Step(world, bot, overlay);
         cook.Position = onPad;
-        for (int f = 0; f < 3 * 60; f++)
+        for (int f = 0; f < 3 * 60 && levels.puzzleLevel is not null; f++)
         {
             Step(world, bot, overlay);
+            Assert.False(offer.ActiveInHierarchy, "stepping off the pad and on again during the level brought up the offer");
         }
 
-        Assert.True(levels.puzzleLevel is null || game.Build.Ui.FoodTransition.GameObject.ActiveInHierarchy || bot.OffersClosed > 0,
-            "stepping off the pad and on again during the level brought up no offer");
+        Assert.True(levels.puzzleLevel is not null, "the level ended before the offer could be put over it\n" + trace);
+        UiActionManager.showUiItem.Raise("FoodTransition", null);
         for (int f = 0; f < 3 * 60 * 60 && levels.puzzleLevel is not null; f++)
         {
             Step(world, bot, overlay);
         }
 
         Assert.True(levels.puzzleLevel is null, "the bot never got back from the level\n" + trace);
-        Assert.True(bot.OffersClosed >= 1, "the offer over the level was not closed");
+        Assert.Equal(1, bot.OffersClosed);
     }
 
     public void Dispose()

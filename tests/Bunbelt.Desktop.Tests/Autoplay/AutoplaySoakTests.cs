@@ -51,6 +51,28 @@ public sealed class AutoplaySoakTests : IDisposable
     }
 
     [Fact]
+    public void ARunSavesAtItsEndSoASecondRunOnTheFolderContinuesTheGame()
+    {
+        var first = new StringWriter();
+        Assert.Equal(0, AutoplayCommand.RunHeadless(_folder, 3f, null, first));
+        Reset();
+        var second = new StringWriter();
+        Assert.Equal(0, AutoplayCommand.RunHeadless(_folder, 1f / AutoplaySession.FramesPerMinute, null, second));
+
+        string played = first.ToString();
+        var start = Fields(played.Split('\n').First(l => l.StartsWith("autoplay minute=1 ", StringComparison.Ordinal)));
+        var end = Fields(played.Split('\n').Single(l => l.StartsWith("autoplay summary ", StringComparison.Ordinal)));
+        var continued = Fields(second.ToString().Split('\n').Single(l => l.StartsWith("autoplay summary ", StringComparison.Ordinal)));
+        Assert.True(int.Parse(end["spots_open"].Split('/')[0]) > int.Parse(start["spots_open"].Split('/')[0]), "the first run bought nothing to continue from\n" + played);
+        Assert.Equal(end["spots_open"], continued["spots_open"]);
+        Assert.Equal(end["xp_level"], continued["xp_level"]);
+        Assert.InRange(float.Parse(continued["money"]) - float.Parse(end["money"]), 0f, 10f); // a bill picked up in the one frame at most
+
+        static Dictionary<string, string> Fields(string line) =>
+            line.Split(' ').Where(w => w.Contains('=')).ToDictionary(w => w[..w.IndexOf('=')], w => w[(w.IndexOf('=') + 1)..].Trim());
+    }
+
+    [Fact]
     public void TheChecksCatchMoneyFromNowhereANaNPositionAndAnErrorLine()
     {
         var game = HeadlessGame.Open(_folder);

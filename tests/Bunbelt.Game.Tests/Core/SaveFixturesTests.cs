@@ -101,4 +101,31 @@ public class SaveFixturesTests
 
         Assert.Equal(heldBefore, File.ReadAllText(Path.Combine(folder.Path, "held.json")));
     }
+
+    /// <summary>
+    /// A kept save whose spot on sale was priced higher than it is now: nothing left to pay is
+    /// ever more than the new price, whether nothing or a part had been paid, and a part paid
+    /// below the new price is kept.
+    /// </summary>
+    [Theory]
+    [InlineData(850f, 650f)] // nothing paid at the old price
+    [InlineData(700f, 650f)] // some paid, still above the new price
+    [InlineData(600f, 600f)] // paid down below the new price
+    public void ASavedPriceAboveTheNewListPriceIsPaidAtTheNewPrice(float saved, float left)
+    {
+        using var folder = new TempDataFolder();
+        SaveFixtures.CopyTo("played-grown", folder.Path);
+        string prefs = Path.Combine(folder.Path, "prefs.json");
+        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"SpotAreaNorth\": 850", $"\"SpotAreaNorth\": {saved}", StringComparison.Ordinal));
+        using var game = new GameSceneFixture(folder.OpenPlatform());
+
+        var north = game.Build.Progression.Spots.Single(s => s.Name == "SpotAreaNorth");
+        Assert.True(north.GameObject.ActiveSelf && north.isEnabled, "the north hall is on sale in this save");
+        Assert.Equal((650f, left, left), (north.data.fullPrice, north.data.remainingPrice, north.data.remainingPriceVisual));
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.CurrentCulture), north.txt!.Content);
+        Assert.Empty(game.Log.Warnings);
+
+        game.World.NotifyApplicationQuit();
+        Assert.Equal(left, new Bunbelt.Engine.Storage.KeyValueStore(prefs).GetFloat("SpotAreaNorth", -1f));
+    }
 }

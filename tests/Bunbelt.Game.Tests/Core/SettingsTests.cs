@@ -30,7 +30,7 @@ public class SettingsTests
         Assert.Empty(t.Log.Errors);
         Assert.Equal((0.08f, 11, false), (holder.customerSettings.distanceBetweenCustomers, holder.customerSettings.customerLimit, holder.customerSettings.customersEnabled));
         var economy = holder.economySettings;
-        Assert.Equal(1000f, economy.GetPurchaseSpotPrice(PurchaseSpotType.Table, 15));
+        Assert.Equal(800f, economy.GetPurchaseSpotPrice(PurchaseSpotType.Table, 15));
         Assert.True(economy.incomeLevels.Length >= 5, "the income upgrade needs a bill value for each of its five levels");
         foreach (UpgradeButtonType type in Enum.GetValues<UpgradeButtonType>())
         {

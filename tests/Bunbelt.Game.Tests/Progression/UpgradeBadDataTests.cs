@@ -15,9 +15,9 @@ public sealed class UpgradeBadDataTests(DataFolderCopy copy) : IClassFixture<Dat
         // file, JSON path, change, the report's start, what is used instead
         { "settings/upgrade_settings.json", "$.upgradeCapacityDatas[0].capacityLevels[4]", Delete, "settings/upgrade_settings.json: $.upgradeCapacityDatas[0].capacityLevels: holds 4 levels; the upgrades need 5; using its last level for the missing ones", "player capacity 3 4 5 6 6" },
         { "settings/upgrade_settings.json", "$.upgradeSpeedDatas[1].speedLevels", EmptyList, "settings/upgrade_settings.json: $.upgradeSpeedDatas[1].speedLevels: holds 0 levels; the upgrades need 5; using no upgrade levels", "worker speed stays at its base" },
-        { "settings/economy_settings.json", "$.upgradePriceDatas[4].prices[0]", Negative, "settings/economy_settings.json: $.upgradePriceDatas[4].prices[0]: -60 is outside 1 to", "player capacity prices 160 160 350 600 950" },
-        { "settings/economy_settings.json", "$.upgradePriceDatas[5].prices[3]", Negative, "settings/economy_settings.json: $.upgradePriceDatas[5].prices[3]: -600 is outside 1 to", "player speed prices 60 160 350 350 950" },
-        { "settings/economy_settings.json", "$.upgradePriceDatas[0].prices[4]", Delete, "settings/economy_settings.json: $.upgradePriceDatas[0].prices: holds 4 prices; the upgrades have 5 levels; using its last price for the missing ones", "hire prices 60 180 400 750 750" },
+        { "settings/economy_settings.json", "$.upgradePriceDatas[4].prices[0]", Negative, "settings/economy_settings.json: $.upgradePriceDatas[4].prices[0]: -60 is outside 1 to", "player capacity prices 160 160 350 450 700" },
+        { "settings/economy_settings.json", "$.upgradePriceDatas[5].prices[3]", Negative, "settings/economy_settings.json: $.upgradePriceDatas[5].prices[3]: -450 is outside 1 to", "player speed prices 60 160 350 350 700" },
+        { "settings/economy_settings.json", "$.upgradePriceDatas[0].prices[4]", Delete, "settings/economy_settings.json: $.upgradePriceDatas[0].prices: holds 4 prices; the upgrades have 5 levels; using its last price for the missing ones", "hire prices 60 180 400 550 550" },
     };
 
     [Theory]

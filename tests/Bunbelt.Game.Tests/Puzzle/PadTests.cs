@@ -55,6 +55,56 @@ public class PadTests
     }
 
     [Fact]
+    public void NoOfferIsMadeWhileALevelIsOnAndStandingOnThePadOffersItAgainOnceBack()
+    {
+        using var room = new RoomFixture();
+        var loader = Pad<PuzzleLoader>(room, "Loader", LoaderAt, 1f);
+        int offers = 0;
+        EventManager.PuzzleLoadStay.Add(_ => offers++);
+
+        // The cook left on the pad while a level runs, pushed off and back on: the timer restarts and ends.
+        EventManager.OnPuzzleLoadStarted();
+        EventManager.OnPuzzleLoad();
+        Teleport(room, LoaderAt);
+        room.StepSeconds(1.5f);
+        Teleport(room, Away);
+        Teleport(room, LoaderAt);
+        room.StepSeconds(1.5f);
+        Assert.True(loader.IsLevelOn);
+        Assert.Equal(0, offers);
+
+        EventManager.OnCafeLoad();
+        Teleport(room, Away);
+        Teleport(room, LoaderAt);
+        room.StepSeconds(1.5f);
+        Assert.False(loader.IsLevelOn);
+        Assert.Equal(1, offers);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void AHeldPlayerIsNotShovedByABodyWalkingIntoIt(bool canMove, bool shoved)
+    {
+        using var room = new RoomFixture();
+        room.Mover.EnableMovement(canMove);
+        var walker = room.World.CreateObject("Walker");
+        walker.Transform.Position = new Vector3(-2f, 0f, 0f);
+        walker.AddComponent(new Rigidbody { Constraints = RigidbodyConstraints.FreezePositionY });
+        walker.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.85f, 0f), Radius = 0.35f, Height = 1.7f });
+        var start = room.PlayerPosition;
+
+        for (int i = 0; i < 100; i++)
+        {
+            walker.GetComponent<Rigidbody>()!.Velocity = new Vector3(2f, 0f, 0f);
+            room.Step();
+        }
+
+        Assert.Equal(shoved, Vector3.Distance(start, room.PlayerPosition) > 0.1f);
+        Assert.Equal(!shoved, walker.Transform.Position.X < start.X);
+    }
+
+    [Fact]
     public void APlayerCarryingPiecesIsToldToTransferThemInRedForTwoSecondsAndIsNeverOfferedThePuzzle()
     {
         using var room = new RoomFixture();

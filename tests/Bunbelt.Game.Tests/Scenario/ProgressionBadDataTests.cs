@@ -27,7 +27,7 @@ public class ProgressionBadDataTests
         Assert.True(game.Log.Contains("'AreaWest' asks for camera 9, but progression.cameraVisits holds set-ups 1 to 4"), "the missing camera is reported");
         var twins = game.Build.Progression.Spots.Where(s => s.Name.StartsWith("SpotTable14", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, twins.Count);
-        Assert.Equal(1000f, game.Build.Progression.Spots.Single(s => s.Name == "SpotTable16").data.remainingPrice);
+        Assert.Equal(800f, game.Build.Progression.Spots.Single(s => s.Name == "SpotTable16").data.remainingPrice);
         Assert.True(game.Build.Settings.customerSettings.customersEnabled, "the restaurant still opens");
     }
 

@@ -57,7 +57,7 @@ public class ProgressionRunTests
 
         game.StepSeconds(2f);
         Assert.Equal(30, bought.Count);
-        Assert.Equal(12035f, spent);
+        Assert.Equal(10185f, spent);
         Assert.All(env.areas, a => Assert.True(a.area!.ActiveSelf, "every area opens"));
         Assert.All(env.areas, a => Assert.All(a.intersections, w => Assert.False(w!.ActiveSelf)));
         Assert.All(env.rooms, r => Assert.True(r!.ActiveSelf));

@@ -46,13 +46,17 @@ public class PlayerMover : BaseMono, ISaveLoad
     /// </summary>
     public float WalkingSpeed => upgradeSettings.playerSpeed > 0f ? upgradeSettings.playerSpeed : upgradeSettings.playerBaseSpeed;
 
-    /// <summary>Stops the player where it is and switches movement on or off.</summary>
+    /// <summary>
+    /// Stops the player where it is and switches movement on or off. A held player is a fixed
+    /// body, so staff walking by go around it instead of shoving it off the pad it waits on.
+    /// </summary>
     public void EnableMovement(bool isEnabled)
     {
         movingDir = Vector3.Zero;
         if (rb is not null)
         {
             rb.Velocity = Vector3.Zero;
+            rb.IsKinematic = !isEnabled;
         }
 
         canMove = isEnabled;
