@@ -88,6 +88,11 @@ public static class ProgressionContent
             BuildGates(world, data, main.Transform, areas, build, source);
             var authoredAt = new List<int>();
             var spots = BuildSpots(world, data, main.Transform, settings.economySettings, restaurant.Money, build, authoredAt, source);
+            foreach (var spot in spots.Values)
+            {
+                RoomPurchaseSpotBuilder.KeepSignInView(spot, room.Framing, room.Camera);
+            }
+
             var effects = new RoomSpotEffectBuilder(things, spots, areas, build.CameraVisits.Count);
             for (int s = 0; s < build.Spots.Count; s++)
             {
