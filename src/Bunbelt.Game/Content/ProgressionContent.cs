@@ -81,13 +81,18 @@ public static class ProgressionContent
             });
             var build = new ProgressionBuild { Environment = environment };
 
-            BuildCameraVisits(world, data, room.Camera, build, source);
+            BuildCameraVisits(world, data, room, build, source);
             build.CameraHandler = BuildCameraHandler(world, data, room, build, source);
             var areas = BuildAreas(world, layout, data, room, settings, presentation, things, build, source);
             BuildRooms(world, data, main.Transform, settings, restaurant.Money, things, build, source);
             BuildGates(world, data, main.Transform, areas, build, source);
             var authoredAt = new List<int>();
             var spots = BuildSpots(world, data, main.Transform, settings.economySettings, restaurant.Money, build, authoredAt, source);
+            foreach (var spot in spots.Values)
+            {
+                RoomPurchaseSpotBuilder.KeepSignInView(spot, room.Framing, room.Camera);
+            }
+
             var effects = new RoomSpotEffectBuilder(things, spots, areas, build.CameraVisits.Count);
             for (int s = 0; s < build.Spots.Count; s++)
             {
@@ -146,22 +151,25 @@ public static class ProgressionContent
         return things;
     }
 
-    private static void BuildCameraVisits(World world, RoomProgression data, Engine.Rendering.Camera? camera, ProgressionBuild build, string source)
+    private static void BuildCameraVisits(World world, RoomProgression data, RoomBuild room, ProgressionBuild build, string source)
     {
         var visits = data.CameraVisits ?? [];
         for (int i = 0; i < visits.Length; i++)
         {
-            build.CameraVisits.Add(BuildFramedSetUp(world, visits[i], camera, $"{source}: progression.cameraVisits[{i}] '{visits[i]?.Name}'", "CameraVisit" + (i + 1)));
+            build.CameraVisits.Add(BuildFramedSetUp(world, visits[i], room, $"{source}: progression.cameraVisits[{i}] '{visits[i]?.Name}'", "CameraVisit" + (i + 1)));
         }
     }
 
     /// <summary>
     /// A fixed camera set-up over the room's camera that keeps the authored floor frame whole in
     /// view; a frame that cannot be used is logged under <paramref name="where"/> and the middle
-    /// of the room is looked at instead.
+    /// of the room is looked at instead. It is never framed closer than the room's own view of the
+    /// cook (its floor window, label height and walls), so a small area does not blow the labels up
+    /// in a wide window.
     /// </summary>
-    internal static VirtualCamera BuildFramedSetUp(World world, RoomCameraVisit? visit, Engine.Rendering.Camera? camera, string where, string fallbackName)
+    internal static VirtualCamera BuildFramedSetUp(World world, RoomCameraVisit? visit, RoomBuild room, string where, string fallbackName)
     {
+        var camera = room.Camera;
         var frame = visit?.Frame;
         var rig = world.CreateObject(string.IsNullOrWhiteSpace(visit?.Name) ? fallbackName : visit!.Name);
         var virtualCamera = rig.AddComponent(new VirtualCamera { Mode = VirtualCameraMode.FixedPose, Priority = 0 });
@@ -178,6 +186,15 @@ public static class ProgressionContent
             pitch = visit?.Pitch is > 5f and < 90f ? visit.Pitch : 55f,
             cam = camera,
         });
+        if (room.Framing is { } view)
+        {
+            framing.height = view.height;
+            framing.leastLandscapeView = view.landscapeView;
+            framing.leastPortraitView = view.portraitView;
+            framing.roomMin = view.min;
+            framing.roomMax = view.max;
+        }
+
         framing.Frame();
         return virtualCamera;
     }

@@ -62,6 +62,19 @@ public sealed class RoomCameraFraming : Behaviour
     /// <summary>The same in a window wider than tall; zero frames the whole area there instead.</summary>
     public Vector2 landscapeView;
 
+    /// <summary>
+    /// Without a thing to follow, the least floor window (width, depth) the area is framed as in a
+    /// wide and in a tall window: a smaller area is widened about its middle (kept inside
+    /// <see cref="roomMin"/> and <see cref="roomMax"/> where it fits), so a close-up of a few pads
+    /// is never shown larger than the room's own view shows the cook. Zero leaves the area as it is.
+    /// </summary>
+    public Vector2 leastLandscapeView;
+    public Vector2 leastPortraitView;
+
+    /// <summary>The room's floor a widened area stays inside; both zero lets it widen anywhere.</summary>
+    public Vector2 roomMin;
+    public Vector2 roomMax;
+
     /// <summary>What of the followed cook stays on screen in any window: its feet and its body.</summary>
     public RoomViewMark followMark;
 
@@ -141,6 +154,9 @@ public sealed class RoomCameraFraming : Behaviour
 
     /// <summary>How far the view stands back from its middle now.</summary>
     public float Distance => _distance;
+
+    /// <summary>How far the view stands back for the window's shape alone, before it backs away to show a pad or a bubble.</summary>
+    public float BaseDistance => _baseDistance;
 
     /// <summary>
     /// The share of the screen's upper half-height the cook, the pad and the labels may reach now:
@@ -282,6 +298,10 @@ public sealed class RoomCameraFraming : Behaviour
             min = -view * 0.5f;
             max = view * 0.5f;
         }
+        else
+        {
+            Widen(ref min, ref max, portrait ? leastPortraitView : leastLandscapeView);
+        }
 
         float pitch = portrait ? portraitPitch : this.pitch;
         float tan = Tan();
@@ -317,6 +337,34 @@ public sealed class RoomCameraFraming : Behaviour
 
         Solve(out _viewCentre, out _distance);
         Place();
+    }
+
+    /// <summary>Widens the area to at least <paramref name="least"/> about its middle, slid back inside the room as far as the area allows.</summary>
+    private void Widen(ref Vector2 min, ref Vector2 max, Vector2 least)
+    {
+        bool inRoom = roomMax.X > roomMin.X && roomMax.Y > roomMin.Y;
+        var (lowX, highX) = WidenAxis(min.X, max.X, least.X, roomMin.X, roomMax.X, inRoom);
+        var (lowZ, highZ) = WidenAxis(min.Y, max.Y, least.Y, roomMin.Y, roomMax.Y, inRoom);
+        min = new Vector2(lowX, lowZ);
+        max = new Vector2(highX, highZ);
+    }
+
+    private static (float Low, float High) WidenAxis(float low, float high, float least, float roomLow, float roomHigh, bool inRoom)
+    {
+        if (!(least > high - low) || !float.IsFinite(least))
+        {
+            return (low, high);
+        }
+
+        float start = ((low + high) - least) * 0.5f;
+        if (inRoom)
+        {
+            // Inside the room where it fits, and always still holding the whole authored area.
+            start = MathF.Min(MathF.Max(start, roomLow), roomHigh - least);
+            start = Math.Clamp(start, high - least, low);
+        }
+
+        return (start, start + least);
     }
 
     private static Vector3 ToVector3(Vector2 floor) => new(floor.X, 0f, floor.Y);

@@ -8,7 +8,7 @@ namespace Bunbelt.Game.Content;
 /// Keeps a pad's floating label readable at the edge of the view: while the pad's middle is on
 /// screen, a label that would be cut by the screen's side, or hidden under the hint bar, slides
 /// along the screen just far enough to show whole, and never much further than its own
-/// half-width from over its pad.
+/// half-width from over its pad (down from under the HUD, as far as the HUD reaches).
 /// </summary>
 public sealed class RoomLabelKeeper : Behaviour
 {
@@ -22,6 +22,9 @@ public sealed class RoomLabelKeeper : Behaviour
     public RoomCameraFraming? framing;
 
     public Camera? cam;
+
+    /// <summary>Whether it also slides in from the screen's sides; cards standing in a row would slide onto each other.</summary>
+    public bool sideways = true;
 
     protected override void LateUpdate() => Keep();
 
@@ -60,11 +63,11 @@ public sealed class RoomLabelKeeper : Behaviour
         float top = screen.Height * (1f - framing.TopShare) * 0.5f;
 
         float dx = 0f;
-        if (at.X - halfWidth < side)
+        if (sideways && at.X - halfWidth < side)
         {
             dx = side - (at.X - halfWidth);
         }
-        else if (at.X + halfWidth > screen.Width - side)
+        else if (sideways && at.X + halfWidth > screen.Width - side)
         {
             dx = screen.Width - side - (at.X + halfWidth);
         }
@@ -73,7 +76,9 @@ public sealed class RoomLabelKeeper : Behaviour
         float dy = at.Y - halfHeight < top ? top - (at.Y - halfHeight) : 0f;
         float limit = halfWidth + side;
         dx = Math.Clamp(dx, -limit, limit);
-        dy = Math.Clamp(dy, 0f, limit);
+
+        // Down the screen it may go as far as the HUD reaches: a small window's HUD is taller than a card is wide.
+        dy = Math.Clamp(dy, 0f, MathF.Max(limit, top));
         var t = camera.Transform;
         Transform.Position = home + (t.Right * (dx * perPixel)) - (t.Up * (dy * perPixel));
     }

@@ -130,6 +130,28 @@ internal static class RoomPurchaseSpotBuilder
         return fill.Transform;
     }
 
+    /// <summary>
+    /// Lets the spot's card slide down from under the HUD as the pads' labels do, with the room
+    /// view's margins (not sideways: the cards of a row of tables would slide onto each other);
+    /// without a room view it stays over its pad.
+    /// </summary>
+    public static void KeepSignInView(PurchaseSpotNew spot, RoomCameraFraming? framing, Camera? camera)
+    {
+        if (framing is null || spot.Transform.Find("Visual")?.Find("Sign") is not { } sign)
+        {
+            return;
+        }
+
+        sign.GameObject.AddComponent(new RoomLabelKeeper
+        {
+            anchor = new Vector3(0f, SignHeight, 0f),
+            halfSize = sign.GameObject.RectTransform!.SizeDelta * 0.005f,
+            framing = framing,
+            cam = camera,
+            sideways = false,
+        });
+    }
+
     /// <summary>What the spot buys and the price still to pay, on a small canvas over the pad that faces the camera.</summary>
     private static (Text Title, Text Price) Sign(World world, Transform visual, string label)
     {

@@ -53,7 +53,9 @@ internal static class RoomRewardedPadBuilder
         RoomPieces.Shape(fill, PrimitiveShape.Cube, new Vector3(size.X * 0.4f, 0.01f, 0f), new Vector3(size.X * 0.8f, 0.02f, size.Z * 0.12f), BarColour, castShadows: false);
 
         Sign(world, visual.Transform, label, accent);
-        return go.AddComponent(new PurchaseSpotRewarded
+
+        // Linked now, not when the pad starts: a spot bought in the frame it was built must still take its pad away.
+        return spot.purchaseSpotRewarded = go.AddComponent(new PurchaseSpotRewarded
         {
             purchaseSpot = spot,
             fill = fill.Transform,

@@ -53,7 +53,7 @@ public static class TutorialContent
             var setUps = new Engine.Cameras.VirtualCamera?[file.cameras.Length];
             for (int i = 0; i < setUps.Length; i++)
             {
-                setUps[i] = ProgressionContent.BuildFramedSetUp(world, file.cameras[i], room.Camera, $"{Resource}: $.cameras[{i}] '{file.cameras[i]?.Name}'", "TutorialCamera" + i);
+                setUps[i] = ProgressionContent.BuildFramedSetUp(world, file.cameras[i], room, $"{Resource}: $.cameras[{i}] '{file.cameras[i]?.Name}'", "TutorialCamera" + i);
             }
 
             cameras.camerasTutorial = setUps;

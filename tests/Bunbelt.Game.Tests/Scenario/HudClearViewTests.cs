@@ -36,4 +36,32 @@ public class HudClearViewTests
             Assert.True(pixel.Y > hudBottom && pixel.Y < height, $"{width}x{height}: {what} is at pixel row {pixel.Y:0}, under the HUD that reaches row {hudBottom:0}");
         }
     }
+
+    /// <summary>Regression: with the cook on the Puzzle pad of a tall window, the Register's price card sat under the money counter.</summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheSpotCardsOnScreenSlideOutFromUnderTheHud(int width, int height)
+    {
+        using var game = new GameSceneFixture();
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        game.PlaceOnFloor(game.LoaderPad.Transform.Position + new Vector3(0f, 0f, -1.2f));
+        game.StepSeconds(3f);
+        var hud = new[] { game.Ui.HintText.Transform.Parent!.GetComponent<Image>()!, game.Build.Hud.Money!.GetComponent<Image>()!, game.Build.Hud.Xp!.GetComponent<Image>()! };
+        float hudBottom = hud.Max(e => e.ScreenRect.Max.Y);
+        var cam = game.World.MainCamera!;
+        foreach (var spot in game.Build.Progression.Spots.FindAll(s => s.GameObject.ActiveInHierarchy && s.isEnabled))
+        {
+            var middle = cam.WorldToScreenPoint(spot.Transform.Position);
+            if (middle.Z <= 0f || middle.X < 0f || middle.X > width || middle.Y < 0f || middle.Y > height)
+            {
+                continue;
+            }
+
+            var card = spot.Transform.Find("Visual")!.Find("Sign")!;
+            float top = cam.WorldToScreenPoint(card.Position + (cam.Transform.Up * card.GameObject.RectTransform!.SizeDelta.Y * 0.005f)).Y;
+            // The card is slid by a first-order estimate at its depth; a few pixels of the HUD's gap may go.
+            Assert.True(top >= hudBottom - 4f, $"{width}x{height}: the card of {spot.Name} reaches row {top:0}, under the HUD down to row {hudBottom:0}");
+        }
+    }
 }
