@@ -23,6 +23,18 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children now, for a holder that is filled in play
+    /// (a plate, a pile): its first fill then allocates nothing, whenever it comes.
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        if (_children.Capacity < count)
+        {
+            _children.Capacity = count;
+        }
+    }
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Children in sibling order; do not modify.</summary>

@@ -1,5 +1,6 @@
 using Bunbelt.Desktop.Hosting;
 using Bunbelt.Engine.Audio;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 using Raylib_cs;
 
@@ -19,7 +20,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Func<bool> _openDevice;
     private readonly Action _closeDevice;
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RaylibVoice?> _voices = [];
+    // Room for every sound of the game a few times over, from the start.
+    private readonly List<RaylibVoice?> _voices = new(128);
     private readonly Stack<int> _freeHandles = new();
     private readonly HashSet<string> _failedClips = [];
 
@@ -55,16 +57,24 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return -1;
         }
 
+        // Named by the new voice: the audio system keeps each voice for its clip and asks for
+        // another only at a new peak of that clip playing at once.
+        AllocationProbe.Begin();
         var voice = new RaylibVoice(clip, Raylib.LoadSoundAlias(sound));
+        int made;
         if (_freeHandles.Count > 0)
         {
-            int handle = _freeHandles.Pop();
-            _voices[handle] = voice;
-            return handle;
+            made = _freeHandles.Pop();
+            _voices[made] = voice;
+        }
+        else
+        {
+            _voices.Add(voice);
+            made = _voices.Count - 1;
         }
 
-        _voices.Add(voice);
-        return _voices.Count - 1;
+        AllocationProbe.End(voice, "pool growth");
+        return made;
     }
 
     public void DestroyVoice(int voice)

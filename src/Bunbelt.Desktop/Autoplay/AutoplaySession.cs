@@ -99,20 +99,15 @@ public sealed class AutoplaySession : IDisposable
     public int RecurringFrames => _allocatingFrames - _oneOffFrames - _levelRebuilds;
 
     /// <summary>
-    /// Whether the game allocates again and again once warm. Each step's bytes are put down to
-    /// the hooks, systems, routines, callbacks and growths that made them
-    /// (<see cref="AllocationProbe"/>). A site is one kind of work by one object: a new spot's
-    /// first payment, a pool's new copy, a holder's child list at a new size is a first
-    /// occurrence and may allocate; the same object doing the same work again may not, save a
-    /// few times: a list the probe cannot see growing to a new peak doubles, so it grows a
-    /// handful of times in a session (<see cref="RepeatsAllowed"/>). A site allocating more often
-    /// than that is a leak, however small, and so are bytes no site accounts for. Building a
-    /// level again is the one repeat let through, counted apart (<see cref="LevelRebuilds"/>).
+    /// Whether the game allocated again once warm. Each step's bytes are put down to the hooks,
+    /// systems, routines, callbacks and growths that made them (<see cref="AllocationProbe"/>).
+    /// A site is one kind of work by one object: a new spot's first payment, a pool's new copy,
+    /// a list at a new size is a first occurrence and may allocate, once in the run. The same
+    /// object doing the same work again after warm-up may not, not even once, and bytes no site
+    /// accounts for fail the run too. Building a level again is the one repeat let through,
+    /// counted apart (<see cref="LevelRebuilds"/>).
     /// </summary>
-    public bool AllocatesAgain => MeasuresAllocation && Warm && (_unaccountedFrames > 0 || MostRepeats() > RepeatsAllowed);
-
-    /// <summary>How often one site may allocate again after warm-up before the run fails.</summary>
-    public const int RepeatsAllowed = 3;
+    public bool AllocatesAgain => MeasuresAllocation && Warm && (_unaccountedFrames > 0 || _repeats.Count > 0);
 
     public bool Failed => Watch.Faults.Count > 0 || (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesAgain));
 
@@ -279,10 +274,10 @@ public sealed class AutoplaySession : IDisposable
 
         if (MeasuresAllocation && Warm && (Gen2AfterWarmup > 0 || AllocatesAgain))
         {
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: after warm-up the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames, {RecurringFrames} of them not a first occurrence ({_unaccountedFrames} with bytes no site accounts for, a site allocating again up to {MostRepeats()} times, {RepeatsAllowed} allowed); {Gen2AfterWarmup} gen-2 collections"));
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay fault allocation: after warm-up the game's steps allocated {_stepBytes} bytes in {_allocatingFrames} frames, {RecurringFrames} of them not a first occurrence ({_unaccountedFrames} with bytes no site accounts for, {_repeats.Count} sites allocating again, up to {MostRepeats()} times; none is allowed); {Gen2AfterWarmup} gen-2 collections"));
         }
 
-        // Sites that allocated more than once: each is a leak to fix, reported whether or not it fails the run.
+        // Sites that allocated more than once: each is a leak to fix.
         foreach (var (site, count) in _repeats.OrderByDescending(r => r.Value).Take(12))
         {
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay allocation again: {site} in {count} frames"));

@@ -11,7 +11,7 @@ namespace Bunbelt.Engine.Audio;
 public sealed class AudioSystem : IWorldSystem
 {
     private readonly List<AudioSource> _sources = [];
-    private readonly Dictionary<AudioClip, Stack<int>> _freeVoices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, VoicePool> _freeVoices = new(ReferenceEqualityComparer.Instance);
     private float _masterVolume = 1f;
     private bool _muted;
 
@@ -127,25 +127,53 @@ public sealed class AudioSystem : IWorldSystem
             return -1;
         }
 
-        if (_freeVoices.TryGetValue(clip, out var stack) && stack.Count > 0)
+        if (_freeVoices.TryGetValue(clip, out var pool) && pool.Count > 0)
         {
-            return stack.Pop();
+            return pool.Pop();
         }
 
-        return Backend.CreateVoice(clip);
+        // A new peak of this clip playing at once (a backend names its own new voices): the
+        // voice is kept for the clip from now on, and the clip's pool gets room for it here,
+        // so giving it back allocates nothing.
+        int voice = Backend.CreateVoice(clip);
+        if (voice >= 0)
+        {
+            Reserve(clip, pool);
+        }
+
+        return voice;
+    }
+
+    private void Reserve(AudioClip clip, VoicePool? pool)
+    {
+        if (pool is null)
+        {
+            Diagnostics.AllocationProbe.Begin();
+            pool = new VoicePool();
+            _freeVoices[clip] = pool;
+            Diagnostics.AllocationProbe.End(clip, "voice pool made");
+        }
+
+        pool.Made++;
+        if (pool.EnsureCapacity(0) < pool.Made)
+        {
+            Diagnostics.AllocationProbe.Begin();
+            int capacity = pool.EnsureCapacity(pool.Made);
+            Diagnostics.AllocationProbe.End(pool, Diagnostics.AllocationProbe.SizeMark(capacity), "voice pool growth");
+        }
     }
 
     internal void ReleaseVoice(AudioClip clip, int voice)
     {
         if (voice < 0) return;
         Backend.Stop(voice);
-        if (!_freeVoices.TryGetValue(clip, out var stack))
+        if (!_freeVoices.TryGetValue(clip, out var pool))
         {
-            stack = new Stack<int>();
-            _freeVoices[clip] = stack;
+            pool = new VoicePool();
+            _freeVoices[clip] = pool;
         }
 
-        stack.Push(voice);
+        pool.Push(voice);
     }
 
     private void RefreshAllVolumes()
@@ -154,6 +182,12 @@ public sealed class AudioSystem : IWorldSystem
         {
             _sources[i].ApplyVolume();
         }
+    }
+
+    /// <summary>A clip's free voices, and how many were ever made for it: the most it holds.</summary>
+    private sealed class VoicePool : Stack<int>
+    {
+        public int Made;
     }
 
     private static SilentAudioBackend OpenSilent()

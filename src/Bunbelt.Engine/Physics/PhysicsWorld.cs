@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Logging;
 
 namespace Bunbelt.Engine.Physics;
@@ -274,11 +275,30 @@ public sealed class PhysicsWorld : IWorldSystem
 
             c.Shape = c.ComputeWorldShape();
             c.Body = c.GetComponentInParent<Rigidbody>();
-            c.Body?.Attached.Add(c);
+            if (c.Body is { } body)
+            {
+                Attach(body, c);
+            }
+
             _colliders[write++] = c;
         }
 
         _colliders.RemoveRange(write, _colliders.Count - write);
+    }
+
+    // A body's list grows only to a new peak of colliders on it (a cook carrying a bigger stack than ever): named by the body and its new size.
+    private static void Attach(Rigidbody body, Collider c)
+    {
+        var attached = body.Attached;
+        if (attached.Count < attached.Capacity)
+        {
+            attached.Add(c);
+            return;
+        }
+
+        AllocationProbe.Begin();
+        attached.Add(c);
+        AllocationProbe.End(body, AllocationProbe.SizeMark(attached.Capacity), "collider list growth");
     }
 
     private void MoveKinematicBodies()

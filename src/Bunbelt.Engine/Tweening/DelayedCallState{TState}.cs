@@ -3,11 +3,11 @@ namespace Bunbelt.Engine.Tweening;
 /// <inheritdoc cref="DelayedCallState"/>
 internal sealed class DelayedCallState<TState> : DelayedCallState
 {
-    private readonly Stack<DelayedCallState<TState>> _pool;
+    private readonly DelayedCallPool<TState> _pool;
     private Action<TState>? _callback;
     private TState _state = default!;
 
-    public DelayedCallState(Stack<DelayedCallState<TState>> pool) => _pool = pool;
+    public DelayedCallState(DelayedCallPool<TState> pool) => _pool = pool;
 
     public void Set(Action<TState> callback, TState state)
     {
@@ -27,6 +27,16 @@ internal sealed class DelayedCallState<TState> : DelayedCallState
         // Read both first: the callback may end its own tween, which releases this slot.
         var callback = _callback;
         var state = _state;
+        if (!Diagnostics.AllocationProbe.Enabled)
+        {
+            callback?.Invoke(state);
+            return;
+        }
+
+        // The slots are shared by every caller: what the call allocates is put down to the
+        // callback that ran, or to the activity it carried (a delegate handed over as the state).
+        Diagnostics.AllocationProbe.Begin();
         callback?.Invoke(state);
+        Diagnostics.AllocationProbe.End(!typeof(TState).IsValueType && state is Delegate activity ? activity : callback, "delayed call");
     }
 }

@@ -34,7 +34,9 @@ public sealed partial class TweenEngine
     /// </summary>
     public void AddDelayedCallSlots<TState>(int count)
     {
-        var pool = DelayedCallPool<TState>();
+        var pool = SlotPool<TState>();
+        pool.Made += count;
+        pool.EnsureCapacity(pool.Made);
         for (int i = 0; i < count; i++)
         {
             pool.Push(new DelayedCallState<TState>(pool));
@@ -43,18 +45,35 @@ public sealed partial class TweenEngine
 
     internal DelayedCallState<TState> RentDelayedCallState<TState>()
     {
-        var pool = DelayedCallPool<TState>();
-        return pool.Count > 0 ? pool.Pop() : new DelayedCallState<TState>(pool);
+        var pool = SlotPool<TState>();
+        return pool.Count > 0 ? pool.Pop() : MakeDelayedCallState(pool);
     }
 
-    private Stack<DelayedCallState<TState>> DelayedCallPool<TState>()
+    /// <summary>
+    /// A slot beyond the pool, at a new peak of such calls waiting at once, named by the new
+    /// slot (which is then reused). The pool gets room for every slot out now, so giving them
+    /// back grows nothing.
+    /// </summary>
+    private static DelayedCallState<TState> MakeDelayedCallState<TState>(DelayedCallPool<TState> pool)
+    {
+        Diagnostics.AllocationProbe.Begin();
+        var slot = new DelayedCallState<TState>(pool);
+        pool.EnsureCapacity(++pool.Made);
+        Diagnostics.AllocationProbe.End(slot, "delayed call pool growth");
+        return slot;
+    }
+
+    private DelayedCallPool<TState> SlotPool<TState>()
     {
         if (!_delayedCallStates.TryGetValue(typeof(TState), out var found))
         {
-            found = new Stack<DelayedCallState<TState>>();
+            // A first call carrying this type: named by the new pool.
+            Diagnostics.AllocationProbe.Begin();
+            found = new DelayedCallPool<TState>();
             _delayedCallStates.Add(typeof(TState), found);
+            Diagnostics.AllocationProbe.End(found, "delayed call pool growth");
         }
 
-        return (Stack<DelayedCallState<TState>>)found;
+        return (DelayedCallPool<TState>)found;
     }
 }

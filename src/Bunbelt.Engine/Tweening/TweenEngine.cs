@@ -17,6 +17,9 @@ public sealed partial class TweenEngine : IWorldSystem
     private readonly Stack<TweenCore> _free = new();
     private int _activeCount;
 
+    // Every tween ever made, pooled or alive: the most the free stack and the running list hold.
+    private int _made;
+
     public TweenEngine(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -38,6 +41,7 @@ public sealed partial class TweenEngine : IWorldSystem
         {
             var core = new TweenCore();
             core.Clear();
+            _made++;
             _free.Push(core);
         }
 
@@ -351,7 +355,7 @@ public sealed partial class TweenEngine : IWorldSystem
 
     private TweenCore Rent(TweenKind kind, float duration, string what)
     {
-        var core = _free.Count > 0 ? _free.Pop() : new TweenCore();
+        var core = _free.Count > 0 ? _free.Pop() : Make();
         core.Clear();
         core.Alive = true;
         core.Kind = kind;
@@ -396,6 +400,22 @@ public sealed partial class TweenEngine : IWorldSystem
         {
             Return(core);
         }
+    }
+
+    /// <summary>
+    /// A tween beyond the pool, at a new peak of tweens alive at once. The free stack and the
+    /// running list get room for every tween made so far here, so neither grows later when
+    /// this one is listed or given back. Named by the new tween, which is then reused.
+    /// </summary>
+    private TweenCore Make()
+    {
+        AllocationProbe.Begin();
+        var core = new TweenCore();
+        _made++;
+        _free.EnsureCapacity(_made);
+        _running.EnsureCapacity(_made);
+        AllocationProbe.End(core, "tween pool growth");
+        return core;
     }
 
     private void Return(TweenCore core)

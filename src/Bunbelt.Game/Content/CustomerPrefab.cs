@@ -39,6 +39,9 @@ internal static class CustomerPrefab
             go.AddComponent(new AIMover { agentMover = mover });
 
             var stackPoint = RoomPieces.Marker(world, go.Transform, "StackPoint", new Vector3(0f, 0.85f, 0.42f));
+
+            // Room for what a customer carries from the start: a pooled customer's first burger then allocates nothing.
+            stackPoint.ReserveChildren(4);
             var throwPivot = RoomPieces.Marker(world, go.Transform, "ThrowPivot", new Vector3(0f, 1.0f, 0.3f));
             var stack = go.AddComponent(new CharacterStack { characterType = CharacterType.Customer, gameSettings = gameSettings, stackParent = stackPoint, stackCapacity = 1 });
 

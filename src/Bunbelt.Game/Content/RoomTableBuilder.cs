@@ -22,6 +22,9 @@ internal static class RoomTableBuilder
     public const string MODEL_CHAIR_LEGS = "ChairLegs";
     public const string MODEL_CHAIR_BACK = "ChairBack";
 
+    /// <summary>What a plate holds at once: the meal, with room to spare.</summary>
+    public const int PLATE_ITEMS = 4;
+
     public const float TableHeight = 0.75f;
     public const float SeatHeight = 0.45f;
     public const float SeatDistance = 0.75f;
@@ -110,6 +113,9 @@ internal static class RoomTableBuilder
         var sit = RoomPieces.Marker(world, seat.Transform, "SitPoint", new Vector3(0f, SeatHeight - 0.35f, 0f));
         sit.LocalRotation = rotation;
         var plate = RoomPieces.Marker(world, table, "Plate" + index, (direction * 0.28f) + new Vector3(0f, TableHeight + 0.08f, 0f));
+
+        // A seat's first meal lands on its plate whenever a customer first sits there: room for it from the start.
+        plate.ReserveChildren(PLATE_ITEMS);
         var side = new Vector3(direction.Z, 0f, -direction.X) * ArriveSpread;
         var outer = direction * (ArriveDistance - SeatDistance);
         var arrive = new[]

@@ -168,6 +168,9 @@ internal static class RoomWorkerBuilder
         go.AddComponent(new CapsuleCollider { Center = new Vector3(0f, 0.85f, 0f), Radius = 0.3f, Height = 1.7f });
 
         var stackPoint = RoomPieces.Marker(world, go.Transform, "StackPoint", new Vector3(0f, 0.95f, -0.5f));
+
+        // Room for a full load from the start, so a worker's first full hands allocate nothing.
+        stackPoint.ReserveChildren(Math.Max(capacity, 4));
         var stack = go.AddComponent(new CharacterStack { characterType = type, gameSettings = gameSettings, stackParent = stackPoint, stackCapacity = Math.Max(capacity, 1) });
 
         var (animator, _) = RoomPlayerFigure.Build(world, go.Transform, shirt);

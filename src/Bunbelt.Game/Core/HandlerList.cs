@@ -126,8 +126,13 @@ internal sealed class HandlerList<T>
             _shared = false;
             if (_left is { } left)
             {
+                // The larger array stays the spare: after a growth the one left behind is the old, smaller size.
                 Array.Clear(left);
-                _spare = left;
+                if (_spare is null || left.Length >= _spare.Length)
+                {
+                    _spare = left;
+                }
+
                 _left = null;
             }
         }
@@ -181,8 +186,14 @@ internal sealed class HandlerList<T>
         else
         {
             // Named by the list and its new size: a slot grows only to a new peak of handlers.
+            // The spare grows with it, so a later change during a raise finds one of the size it needs.
             AllocationProbe.Begin();
             items = new T[capacity];
+            if (capacity > _items.Length && (_spare is null || _spare.Length < capacity))
+            {
+                _spare = new T[capacity];
+            }
+
             AllocationProbe.End(this, AllocationProbe.SizeMark(capacity), "handler list growth");
         }
 

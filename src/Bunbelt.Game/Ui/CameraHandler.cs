@@ -28,6 +28,8 @@ public sealed class CameraHandler : EventSubscriber
     /// <summary>The file the set-ups were authored in, named when an index does not exist.</summary>
     public string source = nameof(CameraHandler);
 
+    private static readonly Action<CameraActivity> s_runActivity = static activity => activity();
+
     private readonly Action<int> _onVisit;
     private readonly CameraActivity _holdThenReturn;
     private readonly GeneralUtils.ActivityGeneral _returnToFollow;
@@ -76,7 +78,8 @@ public sealed class CameraHandler : EventSubscriber
         chosen.Priority = ActivePriority;
         if (onBlendDone is not null)
         {
-            GeneralUtils.Delay(World, BlendTime, new GeneralUtils.ActivityGeneral(onBlendDone));
+            // The callback rides along as the delayed call's state: wrapping it in another delegate type would allocate on every visit.
+            World.Tweens.DelayedCall(BlendTime, s_runActivity, onBlendDone);
         }
 
         return true;

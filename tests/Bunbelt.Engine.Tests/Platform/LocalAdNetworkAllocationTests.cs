@@ -8,6 +8,33 @@ public class LocalAdNetworkAllocationTests
 {
     private const float Dt = 0.25f;
 
+    // The first interstitial of a session made its ad and its impression report as it was shown,
+    // minutes into play, inside the countdown that asked for it.
+    [Fact]
+    public void TheFirstAdOfEachKindShowsWithoutAllocating()
+    {
+        var world = new World();
+        var ads = world.AddSystem(new LocalAdNetwork(new LocalAdNetworkSettings { LoadLatencySeconds = 0.25f, FillRate = 1f }));
+        AdInfo? shown = null;
+        ads.Impression += info => shown = info;
+        ads.Start(new AdConfiguration { AppId = "app", InterstitialZoneId = "inter", RewardedVideoZoneId = "reward", CanRequestAds = "1" }, null);
+        ads.LoadInterstitial();
+        ads.LoadRewardedVideo();
+        world.StepFrames(2, Dt);
+
+        AllocationMeter.AssertAllocatesNothing("showing the first interstitial", ads.ShowInterstitial);
+        world.Step(Dt);
+        Assert.Equal("inter", shown?.ZoneId);
+        Assert.Equal(AdKind.Interstitial, ads.CurrentAd?.Kind);
+        world.StepFrames(24, Dt);
+        Assert.True(ads.Close(), "the interstitial's countdown should be over");
+
+        AllocationMeter.AssertAllocatesNothing("showing the first rewarded video", ads.ShowRewardedVideo);
+        world.Step(Dt);
+        Assert.Equal("reward", shown?.ZoneId);
+        Assert.Equal(AdKind.RewardedVideo, ads.CurrentAd?.Kind);
+    }
+
     [Fact]
     public void AdsShownAgainAndAgainAllocateNothingOnceEachKindHasShownOnce()
     {

@@ -154,6 +154,34 @@ public class EventSlotTests
         Assert.Equal(0, slot.HandlerCount);
     }
 
+    // A customer enabled while the way back from a level was raised subscribed to that same slot:
+    // once the slot had grown, that add copied the handlers into a new array every time.
+    [Fact]
+    public void AHandlerAddedDuringARaiseAllocatesNothingAfterTheSlotHasGrown()
+    {
+        var slot = new EventSlot();
+        int heard = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            slot.Add(() => heard++);
+        }
+
+        Action late = () => heard += 100;
+        Action adder = () => slot.Add(late);
+        slot.Add(adder);
+
+        AllocationMeter.AssertAllocatesNothing("a handler added during the first raise after the slot grew", slot.Raise);
+        slot.Remove(adder);
+        AllocationMeter.AssertAllocatesNothing("a second add during a raise", () =>
+        {
+            slot.Add(adder);
+            slot.Raise();
+        });
+
+        Assert.Equal(23, slot.HandlerCount);
+        Assert.Equal(20 + 20 + 100, heard);
+    }
+
     [Fact]
     public void ClearingDuringARaiseLetsTheRunningRaiseFinish()
     {

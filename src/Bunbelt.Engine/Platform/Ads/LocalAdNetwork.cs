@@ -35,6 +35,10 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
         Settings = settings ?? new LocalAdNetworkSettings();
         _reachability = reachability;
         _random = new Random(Settings.Seed);
+
+        // The full-screen kinds each keep one ad, made now, so the first one shown in play allocates nothing.
+        _ads[(int)AdKind.Interstitial] = new LocalAd(AdKind.Interstitial, "", 0f);
+        _ads[(int)AdKind.RewardedVideo] = new LocalAd(AdKind.RewardedVideo, "", 0f);
     }
 
     public event Action<AdInfo>? Impression;
@@ -71,6 +75,12 @@ public sealed class LocalAdNetwork : IAdMediation, IWorldSystem
         ArgumentNullException.ThrowIfNull(configuration);
         _configuration = configuration.Clone();
         Array.Clear(_infos);
+        for (int k = 0; k < KindCount; k++)
+        {
+            // Made at start with the zones started with, so the first impression of play allocates nothing.
+            InfoFor((AdKind)k, _configuration.ZoneFor((AdKind)k));
+        }
+
         CanRequestAds = _configuration.CanRequestAds == "1";
         // Starting without an application identifier is allowed but leaves the network idle.
         bool ok = _configuration.AppId.Length > 0;

@@ -29,7 +29,9 @@ public class Table : StationaryItem, ITableState
     public bool isGettingCleaned;
     public float cleanTimer;
     public float cleanDuration = 2f;
-    public List<Transform> characters = [];
+    /// <summary>The characters standing in the table's trigger now.</summary>
+    // Room for its seated customers, the cook and every worker at once, from the start.
+    public List<Transform> characters = new(16);
 
     /// <summary>Runs once, then empties, when the table becomes clean.</summary>
     public readonly EventSlot onCleaningDone = new();

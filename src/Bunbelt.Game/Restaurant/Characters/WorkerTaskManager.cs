@@ -12,11 +12,16 @@ namespace Bunbelt.Game.Restaurant.Characters;
 /// </summary>
 public class WorkerTaskManager : BaseMono
 {
-    public List<Transform> carryingWorkers = [];
-    public List<Transform> cleaningWorkers = [];
+    // Room for every worker and every table of a grown restaurant from the start: growing these
+    // in play allocated the first time a third or fifth worker took a task.
+    public List<Transform> carryingWorkers = new(MAX_LISTED);
+    public List<Transform> cleaningWorkers = new(MAX_LISTED);
 
-    private readonly List<Table> _claimedTables = [];
-    private readonly List<Transform> _claimants = [];
+    private readonly List<Table> _claimedTables = new(MAX_LISTED);
+    private readonly List<Transform> _claimants = new(MAX_LISTED);
+
+    /// <summary>More workers, and more tables, than a restaurant ever has.</summary>
+    public const int MAX_LISTED = 32;
 
     /// <summary>Lists the worker for the task, once; <see cref="WorkerTaskType.None"/> lists nothing.</summary>
     public void AssignWorker(Transform worker, WorkerTaskType task)

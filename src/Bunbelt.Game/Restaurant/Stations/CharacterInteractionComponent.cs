@@ -1,4 +1,5 @@
 using Bunbelt.Engine;
+using Bunbelt.Engine.Diagnostics;
 using Bunbelt.Engine.Physics;
 using Bunbelt.Game.Core;
 
@@ -24,7 +25,10 @@ public class CharacterInteractionComponent : BaseMono
     {
         if (interact.IsAlive() && interact.GetComponent<IInteractable>() is { } interactable)
         {
+            // Named by the pad stepped on, not by the character: each pad's first use is its own.
+            AllocationProbe.Begin();
             interactable.OnInteractStart(Transform);
+            AllocationProbe.End(interactable, "interact start");
         }
     }
 
@@ -32,7 +36,9 @@ public class CharacterInteractionComponent : BaseMono
     {
         if (interact.IsAlive() && interact.GetComponent<IInteractable>() is { } interactable)
         {
+            AllocationProbe.Begin();
             interactable.OnInteractEnd(Transform);
+            AllocationProbe.End(interactable, "interact end");
         }
     }
 

@@ -48,7 +48,8 @@ public class CharacterStack : BaseMono, ISaveLoad
     private readonly List<GameObject> _wonObjects = new(64);
 
     /// <summary>Working copy while the received pieces are placed.</summary>
-    public List<GameObject> tempList = [];
+    // Sized for a big win's reward at once, as the lists above: growing it would allocate on a later, larger win.
+    public List<GameObject> tempList = new(64);
 
     /// <summary>The carrying character's sounds, taken from the same object when the stack starts.</summary>
     public CharacterAudio? characterAudio;
