@@ -296,18 +296,7 @@ public class Transform : Component
     /// its new size: a holder filling up for the first time grows, the same holder filled again
     /// does not.
     /// </summary>
-    internal void AddChild(Transform child)
-    {
-        if (_children.Count < _children.Capacity)
-        {
-            _children.Add(child);
-            return;
-        }
-
-        AllocationProbe.Begin();
-        _children.Add(child);
-        AllocationProbe.End(this, AllocationProbe.SizeMark(_children.Capacity), "child list growth");
-    }
+    internal void AddChild(Transform child) => AllocationProbe.AddNamingGrowth(_children, child, this, "child list growth");
 
     internal void LinkParent(Transform? parent) => _parent = parent;
 

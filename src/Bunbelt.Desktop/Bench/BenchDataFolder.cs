@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bunbelt.Engine.Platform.Consent;
 using Bunbelt.Engine.Storage;
 using Bunbelt.Game.Monetisation;
@@ -12,30 +11,17 @@ namespace Bunbelt.Desktop.Bench;
 /// </summary>
 public sealed class BenchDataFolder : IDisposable
 {
+    private readonly BenchTempFolder _folder;
+
     public BenchDataFolder(string name)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"bunbelt-bench-{name}-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
-        Dispose();
-        Directory.CreateDirectory(Path);
+        _folder = new BenchTempFolder(name);
         var prefs = new KeyValueStore(System.IO.Path.Combine(Path, KeyValueStore.FileName));
         new PrefsConsentStore(prefs).Save(ConsentDecision.Granted);
         prefs.Save();
     }
 
-    public string Path { get; }
+    public string Path => _folder.Path;
 
-    public void Dispose()
-    {
-        try
-        {
-            if (Directory.Exists(Path))
-            {
-                Directory.Delete(Path, recursive: true);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder in the temporary directory left behind does no harm.
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 }

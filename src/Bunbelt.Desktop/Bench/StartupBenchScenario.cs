@@ -41,7 +41,7 @@ public static class StartupBenchScenario
         var moved = new List<double>();
         double coldFirst = double.NaN;
         double coldMoved = double.NaN;
-        using var cache = new BenchCacheFolder();
+        using var cache = new BenchTempFolder("cache");
         for (int i = 0; i <= count; i++)
         {
             if (Time(BareMode, [], out double bareFirst, out _) is { } bareError)

@@ -114,6 +114,24 @@ public static class AllocationProbe
     /// </summary>
     public static object SizeMark(int size) => s_sizeMarks[Math.Clamp(size <= 1 ? 0 : 32 - int.LeadingZeroCount(size - 1), 0, s_sizeMarks.Length - 1)];
 
+    /// <summary>
+    /// Adds <paramref name="item"/> to <paramref name="list"/>; when the list must grow, the growth
+    /// is put down to <paramref name="who"/> and the new size, so a list filling to a new peak is
+    /// told apart from the same list filled again.
+    /// </summary>
+    public static void AddNamingGrowth<T>(List<T> list, T item, object who, string what)
+    {
+        if (list.Count < list.Capacity)
+        {
+            list.Add(item);
+            return;
+        }
+
+        Begin();
+        list.Add(item);
+        End(who, SizeMark(list.Capacity), what);
+    }
+
     /// <summary>A fixed object standing for a small number (a level reached), as a detail that tells one-off steps apart; numbers past 63 share one.</summary>
     public static object NumberMark(int number) => s_numberMarks[Math.Clamp(number, 0, s_numberMarks.Length - 1)];
 

@@ -287,19 +287,7 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     // A body's list grows only to a new peak of colliders on it (a cook carrying a bigger stack than ever): named by the body and its new size.
-    private static void Attach(Rigidbody body, Collider c)
-    {
-        var attached = body.Attached;
-        if (attached.Count < attached.Capacity)
-        {
-            attached.Add(c);
-            return;
-        }
-
-        AllocationProbe.Begin();
-        attached.Add(c);
-        AllocationProbe.End(body, AllocationProbe.SizeMark(attached.Capacity), "collider list growth");
-    }
+    private static void Attach(Rigidbody body, Collider c) => AllocationProbe.AddNamingGrowth(body.Attached, c, body, "collider list growth");
 
     private void MoveKinematicBodies()
     {

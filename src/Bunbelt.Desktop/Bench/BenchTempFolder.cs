@@ -2,12 +2,15 @@ using System.Globalization;
 
 namespace Bunbelt.Desktop.Bench;
 
-/// <summary>An empty cache folder for the games a benchmark starts, so the player's own cache is neither read nor changed; deleted on dispose.</summary>
-public sealed class BenchCacheFolder : IDisposable
+/// <summary>
+/// An empty folder of a benchmark's own in the temporary directory, named after what it holds and
+/// this process, so a player's own files are neither read nor changed; deleted on dispose.
+/// </summary>
+public sealed class BenchTempFolder : IDisposable
 {
-    public BenchCacheFolder()
+    public BenchTempFolder(string name)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"bunbelt-bench-cache-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"bunbelt-bench-{name}-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
         Dispose();
         Directory.CreateDirectory(Path);
     }
