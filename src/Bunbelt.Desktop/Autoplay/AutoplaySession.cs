@@ -36,7 +36,6 @@ public sealed class AutoplaySession : IDisposable
     private long _stepBytes;
     private int _allocatingFrames;
     private int _oneOffFrames;
-    private int _levelRebuilds;
     private int _unaccountedFrames;
     private GCLatencyMode? _latencyBefore;
     private int _gen2AtWarm;
@@ -89,14 +88,8 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Allocating steps since warm-up that were each a site's first allocation of the run.</summary>
     public int OneOffFrames => _oneOffFrames;
 
-    /// <summary>
-    /// Allocating steps since warm-up whose only repeat was building a level again (a level
-    /// entered a second time): the one repeat still let through, named and counted apart.
-    /// </summary>
-    public int LevelRebuilds => _levelRebuilds;
-
     /// <summary>Allocating steps since warm-up that were not: a site allocating again, or bytes no site accounts for.</summary>
-    public int RecurringFrames => _allocatingFrames - _oneOffFrames - _levelRebuilds;
+    public int RecurringFrames => _allocatingFrames - _oneOffFrames;
 
     /// <summary>
     /// Whether the game allocated again once warm. Each step's bytes are put down to the hooks,
@@ -104,8 +97,8 @@ public sealed class AutoplaySession : IDisposable
     /// A site is one kind of work by one object: a new spot's first payment, a pool's new copy,
     /// a list at a new size is a first occurrence and may allocate, once in the run. The same
     /// object doing the same work again after warm-up may not, not even once, and bytes no site
-    /// accounts for fail the run too. Building a level again is the one repeat let through,
-    /// counted apart (<see cref="LevelRebuilds"/>).
+    /// accounts for fail the run too. A level is built on its first entry only, so a level
+    /// built again is a repeat like any other.
     /// </summary>
     public bool AllocatesAgain => MeasuresAllocation && Warm && (_unaccountedFrames > 0 || _repeats.Count > 0);
 
@@ -132,14 +125,13 @@ public sealed class AutoplaySession : IDisposable
         AllocationProbe.Enabled = false;
         if (bytes > 0)
         {
-            bool firstTimes = SortSites(bytes, out bool rebuilt);
+            bool firstTimes = SortSites(bytes);
             if (Warm)
             {
                 _stepBytes += bytes;
                 _allocatingFrames++;
-                _oneOffFrames += firstTimes && !rebuilt ? 1 : 0;
-                _levelRebuilds += firstTimes && rebuilt ? 1 : 0;
-                Bot.Trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay trace t={Frames / 60f:F2} allocated {bytes} bytes during {Bot.Task} puzzle={_game.LevelManager.puzzleLevel is not null} {(firstTimes ? (rebuilt ? "level-rebuild" : "first") : "again")}"));
+                _oneOffFrames += firstTimes ? 1 : 0;
+                Bot.Trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay trace t={Frames / 60f:F2} allocated {bytes} bytes during {Bot.Task} puzzle={_game.LevelManager.puzzleLevel is not null} {(firstTimes ? "first" : "again")}"));
                 for (int i = 0; i < AllocationProbe.Count; i++)
                 {
                     Bot.Trace?.WriteLine("autoplay trace   " + AllocationProbe.Describe(i));
@@ -156,24 +148,16 @@ public sealed class AutoplaySession : IDisposable
     /// Notes the sites that allocated in this step; true when the probe accounts for all
     /// <paramref name="bytes"/> and none of its sites had allocated before.
     /// </summary>
-    private bool SortSites(long bytes, out bool rebuilt)
+    private bool SortSites(long bytes)
     {
         long named = 0;
         bool first = true;
-        rebuilt = false;
         for (int i = 0; i < AllocationProbe.Count; i++)
         {
             named += AllocationProbe.Bytes(i);
             var site = AllocationProbe.Site(i);
             if (!_sitesSeen.Add(site))
             {
-                if (site.What == LevelManager.LEVEL_BUILD)
-                {
-                    // Each entry builds its level anew: let through, and counted apart.
-                    rebuilt = true;
-                    continue;
-                }
-
                 first = false;
                 if (Warm)
                 {
@@ -255,7 +239,7 @@ public sealed class AutoplaySession : IDisposable
         string opened = OpenedAllAt is { } at ? at.ToString("F1", CultureInfo.InvariantCulture) : "none";
         string bytes = !MeasuresAllocation ? "n/a" : !Warm ? "warming" : (_stepBytes / (double)Math.Max(1, Frames - _warmFrame)).ToString("F2", CultureInfo.InvariantCulture);
         return string.Create(CultureInfo.InvariantCulture,
-            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} one_off_frames={_oneOffFrames} level_rebuilds={_levelRebuilds} recurring_frames={RecurringFrames} nudges={Bot.Nudges} give_ups={Bot.GiveUps} offers_closed={Bot.OffersClosed} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
+            $"autoplay summary minutes={GameMinutes:F1} opened_all_minute={opened} spots_open={CountSpots(open: true)}/{SpotsTotal} tables_open={TablesOpen()} money={Money():F0} xp_level={XpLevel()} served={Watch.Served} levels_entered={Bot.LevelsEntered} levels_won={Watch.LevelsWon} upgrades={Bot.UpgradesPressed} customers_in={Watch.CustomersEntered} customers_out={Watch.CustomersLeft} customers_inside={Watch.CustomersInside} longest_stay_s={Watch.LongestStay:F0} thrown={Watch.Thrown:F0} collected={Watch.Collected:F0} spent_spots={Watch.SpentOnSpots():F0} spent_upgrades={Watch.SpentOnUpgrades:F0} pools={Watch.PoolLine()} gen2={Gen2AfterWarmup} bytes_per_frame={bytes} allocating_frames={_allocatingFrames} one_off_frames={_oneOffFrames} recurring_frames={RecurringFrames} nudges={Bot.Nudges} give_ups={Bot.GiveUps} offers_closed={Bot.OffersClosed} error_lines={Watch.ErrorLines} faults={Watch.Faults.Count + (Failed && Watch.Faults.Count == 0 ? 1 : 0)}");
     }
 
     /// <summary>The summary, then each fault on a line of its own.</summary>

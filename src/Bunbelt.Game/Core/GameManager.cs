@@ -38,6 +38,9 @@ public class GameManager : SingletonMono<GameManager>
 
     public CollectGrid? CollectGrid => _collectGrid.Get(this);
 
+    /// <summary>Stops answering with <paramref name="grid"/>: its level is kept inactive for a later entry.</summary>
+    public void Forget(CollectGrid grid) => _collectGrid.Forget(grid);
+
     public SettingsClass? SettingsClass => _settings.Get(this);
 
     /// <summary>The restaurant's player: the first active one in the scene.</summary>

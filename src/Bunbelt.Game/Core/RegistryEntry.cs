@@ -18,6 +18,15 @@ public sealed class RegistryEntry<T> where T : Component
 
     public RegistryScope Scope { get; }
 
+    /// <summary>Drops <paramref name="component"/> from the cache when it is the one kept, so the next read looks again.</summary>
+    public void Forget(T component)
+    {
+        if (ReferenceEquals(_cached, component))
+        {
+            _cached = null;
+        }
+    }
+
     public T? Get(Component registry)
     {
         var cached = _cached;

@@ -34,7 +34,7 @@ public class CollectGrid : BaseComponent
     public int currentPieceCount;
 
     /// <summary>Landed pieces waiting to be arranged; an empty entry asks for a re-layout.</summary>
-    // Room for a full grid and more from the start: every level builds a new grid.
+    // Room for a full grid and more from the start, so the first entry of a level grows no list.
     public List<Transform?> arrangeQueue = new(16);
 
     public bool isMoving;
@@ -46,6 +46,10 @@ public class CollectGrid : BaseComponent
     private Transform? _pendingMatch;
     private Action? _arrangementEnded;
     private Action? _checkLevelFail;
+
+    // Counts the level's entries; an arrangement's delayed end scheduled in an earlier one does nothing.
+    private int _entry;
+    private int _arrangementEntry;
 
     public int SlotCount => pointsHolder is null ? 0 : pointsHolder.ChildCount;
 
@@ -144,7 +148,8 @@ public class CollectGrid : BaseComponent
 
         // Arrangements never overlap, so one pending match is all there is to remember.
         _pendingMatch = objMatching;
-        World.Tweens.DelayedCall(settings.gridItemMoveTime, _arrangementEnded ??= ArrangementEnded);
+        _arrangementEntry = _entry;
+        World.Tweens.DelayedCall(settings.gridItemMoveTime, _arrangementEnded ??= ArrangementEnded).SetTarget(this);
     }
 
     public void RemoveMatching(Transform obj)
@@ -238,6 +243,24 @@ public class CollectGrid : BaseComponent
         AnalyticsEventManager.Send(World, AnalyticsEventNames.PUZZLE_LOSE);
     }
 
+    /// <summary>
+    /// Leaves the grid empty for the level's next entry (its pieces are back in their pools by
+    /// then): no slot reserved, nothing queued, no jam counted, and no arrangement of this entry
+    /// left to end in the next one.
+    /// </summary>
+    public void Clear()
+    {
+        _entry++;
+        World.Tweens.Kill(this);
+        arrangeQueue.Clear();
+        _gathered.Clear();
+        _pendingMatch = null;
+        currentPieceCount = 0;
+        isMoving = false;
+        checkLevelFailCount = 0;
+        isLevelFailed = false;
+    }
+
     public override void SubscribeEvent()
     {
         base.SubscribeEvent();
@@ -289,8 +312,8 @@ public class CollectGrid : BaseComponent
 
     private void ArrangementEnded()
     {
-        // The delayed call outlives a level destroyed meanwhile; a dead grid has nothing to do.
-        if (!IsAlive())
+        // The delayed call outlives a level destroyed or left meanwhile; that grid has nothing to do.
+        if (!IsAlive() || _arrangementEntry != _entry)
         {
             return;
         }

@@ -78,6 +78,13 @@ public class LevelEdit : BaseComponent
 
         if (registry?.TaskManager is { } taskManager)
         {
+            // Random tasks differ from one entry to the next: room for the largest draw on the
+            // first, so entering the level again never grows the tracker's lists.
+            if (randomTasks)
+            {
+                taskManager.Reserve(RandomTaskCountMax, RandomTaskCountMax * ((PiecesPerMatch * RandomTaskMultiplierMax) + 2));
+            }
+
             taskManager.SetCurrentTasks(tasks);
         }
         else
@@ -85,7 +92,8 @@ public class LevelEdit : BaseComponent
             Log.Warning($"LevelEdit '{Name}': no TaskManager in the registry; the level has no tasks to win");
         }
 
-        initSpawnDatas = new InitialSpawnArrayData();
+        // The fixed pieces never change: made once, kept for the level's later entries.
+        initSpawnDatas ??= new InitialSpawnArrayData();
         for (int i = 0; i < lineCount; i++)
         {
             var line = lines[i];
@@ -95,6 +103,9 @@ public class LevelEdit : BaseComponent
             line.isActive = true;
         }
     }
+
+    /// <summary>Leaves the definition as built for the level's next entry: no type left over from this entry's random tasks.</summary>
+    public void Clear() => typesRemaining.Clear();
 
     public LineDirection RandomLineDirection() => GeneralMethods.GetRandomEnumValue<LineDirection>(PuzzleRandom.Random);
 
@@ -136,6 +147,7 @@ public class LevelEdit : BaseComponent
     {
         typesRemaining.AddRange(objects);
         tasks.Clear();
+        tasks.EnsureCapacity(RandomTaskCountMax);
         int taskCount = PuzzleRandom.Range(RandomTaskCountMin, RandomTaskCountMax + 1);
         for (int i = 0; i < taskCount; i++)
         {

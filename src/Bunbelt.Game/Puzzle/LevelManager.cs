@@ -8,9 +8,12 @@ namespace Bunbelt.Game.Puzzle;
 
 /// <summary>
 /// Keeps the ordered level templates and the index of the level played next. Entering the
-/// puzzle creates that level; returning destroys it; a win moves the index on, and past the
+/// puzzle shows that level; returning takes it down; a win moves the index on, and past the
 /// last level back to <see cref="levelResetIndex"/>, so the later levels cycle. The index is
-/// kept in the key-value store, not in the save record.
+/// kept in the key-value store, not in the save record. Each level is built once, on its first
+/// entry, and kept inactive and cleared in between: entering it again re-initialises it, so a
+/// player going back and forth makes no new level each time. A scripted (tutorial) level runs
+/// its script only once per build, so it is built anew on each entry and destroyed on return.
 /// </summary>
 public class LevelManager : BaseComponent, ISaveLoad
 {
@@ -41,6 +44,15 @@ public class LevelManager : BaseComponent, ISaveLoad
     // The pieces of the level being taken down, gathered into one list kept for every level.
     private readonly List<Piece> _levelPieces = new(LEVEL_PIECES_CAPACITY);
 
+    // The belts and grids of the level being taken down, cleared for its next entry.
+    private readonly List<Line> _levelLines = new(8);
+    private readonly List<CollectGrid> _levelGrids = new(2);
+
+    // The level built from levels[i], kept inactive while another level or the restaurant is on
+    // screen; _builtFrom[i] is the template it was built from, so a replaced template builds anew.
+    private GameObject?[] _built = [];
+    private Prefab?[] _builtFrom = [];
+
     /// <summary>True while the current level's tutorial restricts input.</summary>
     public bool isTutorialOn;
 
@@ -60,7 +72,10 @@ public class LevelManager : BaseComponent, ISaveLoad
     /// <summary>What building a level is called where allocations are told apart by the work that made them.</summary>
     public const string LEVEL_BUILD = "level build";
 
-    /// <summary>Creates the level at <see cref="levelIndex"/>; its set-up runs as it is created.</summary>
+    /// <summary>
+    /// Shows the level at <see cref="levelIndex"/>: built on its first entry, the kept one
+    /// activated again afterwards. Its set-up runs as it becomes active, either way.
+    /// </summary>
     public void LoadNextPuzzleLevel()
     {
         if (levelIndex < 0 || levelIndex >= levels.Length || levels[levelIndex] is null)
@@ -70,23 +85,35 @@ public class LevelManager : BaseComponent, ISaveLoad
         }
 
         // A second entry without a return in between replaces the level rather than stacking one on it.
-        DestroyLevel();
+        LeaveLevel();
 
-        // Every entry builds its level anew, and that allocates: named for the allocation checks.
-        AllocationProbe.Begin();
-        puzzleLevel = World.Instantiate(levels[levelIndex]);
-        AllocationProbe.End(this, levels[levelIndex], LEVEL_BUILD);
+        var template = levels[levelIndex];
+        var kept = TakeKept(levelIndex, template);
+        if (kept is not null)
+        {
+            puzzleLevel = kept;
+            kept.SetActive(true);
+        }
+        else
+        {
+            // A level's first entry builds it, and that allocates: named for the allocation checks.
+            AllocationProbe.Begin();
+            puzzleLevel = World.Instantiate(template);
+            Keep(levelIndex, template, puzzleLevel);
+            AllocationProbe.End(this, template, LEVEL_BUILD);
+        }
+
         currentLevelEdit = puzzleLevel.GetComponent<LevelEdit>();
         if (currentLevelEdit is null)
         {
-            Log.Warning($"LevelManager: level template '{levels[levelIndex].Name}' has no LevelEdit on its root");
+            Log.Warning($"LevelManager: level template '{template.Name}' has no LevelEdit on its root");
         }
     }
 
-    /// <summary>Destroys the level with everything under it, the pieces on its belts included.</summary>
+    /// <summary>Takes the level down, the pieces on its belts back in their pools, and keeps it for its next entry.</summary>
     public void LoadShoppingCenter()
     {
-        DestroyLevel();
+        LeaveLevel();
         puzzleLevel = null;
         currentLevelEdit = null;
     }
@@ -138,24 +165,108 @@ public class LevelManager : BaseComponent, ISaveLoad
     }
 
     /// <summary>
-    /// Destroys the level, its pieces put back into their pools first: every piece came from
-    /// one, and the next level takes them again instead of making new ones.
+    /// Takes the level on screen down: its pieces go back into their pools first (every piece
+    /// came from one, and the next level takes them again), then a kept level is cleared and
+    /// deactivated, a scripted one destroyed.
     /// </summary>
-    private void DestroyLevel()
+    private void LeaveLevel()
     {
-        if (puzzleLevel is null || !puzzleLevel.IsAlive())
+        var level = puzzleLevel;
+        if (level is null || !level.IsAlive())
         {
             return;
         }
 
         _levelPieces.Clear();
-        puzzleLevel.GetComponentsInChildren(_levelPieces, includeInactive: true);
+        level.GetComponentsInChildren(_levelPieces, includeInactive: true);
         for (int i = 0; i < _levelPieces.Count; i++)
         {
             _levelPieces[i].ReturnToPool();
         }
 
         _levelPieces.Clear();
-        World.Destroy(puzzleLevel);
+        if (!IsKept(level))
+        {
+            World.Destroy(level);
+            return;
+        }
+
+        _levelLines.Clear();
+        level.GetComponentsInChildren(_levelLines, includeInactive: true);
+        for (int i = 0; i < _levelLines.Count; i++)
+        {
+            _levelLines[i].Clear();
+        }
+
+        _levelLines.Clear();
+        GameManager.TryGetInstance(World, out var registry);
+        _levelGrids.Clear();
+        level.GetComponentsInChildren(_levelGrids, includeInactive: true);
+        for (int i = 0; i < _levelGrids.Count; i++)
+        {
+            _levelGrids[i].Clear();
+
+            // The registry would go on answering with this grid while it waits inactive.
+            registry?.Forget(_levelGrids[i]);
+        }
+
+        _levelGrids.Clear();
+        level.GetComponent<LevelEdit>()?.Clear();
+        level.SetActive(false);
+    }
+
+    private bool IsKept(GameObject level)
+    {
+        for (int i = 0; i < _built.Length; i++)
+        {
+            if (ReferenceEquals(_built[i], level))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The level kept for entry <paramref name="index"/>, when it was built from <paramref name="template"/> and still lives.</summary>
+    private GameObject? TakeKept(int index, Prefab template)
+    {
+        if (index >= _built.Length || _built[index] is not { } kept)
+        {
+            return null;
+        }
+
+        if (ReferenceEquals(_builtFrom[index], template) && kept.IsAlive())
+        {
+            return kept;
+        }
+
+        // The template was replaced or the level destroyed from outside: build it again.
+        if (kept.IsAlive())
+        {
+            World.Destroy(kept);
+        }
+
+        _built[index] = null;
+        _builtFrom[index] = null;
+        return null;
+    }
+
+    private void Keep(int index, Prefab template, GameObject level)
+    {
+        // A scripted level runs its script once, when it starts: it is not kept.
+        if (level.GetComponent<IPuzzleTutorialLevel>() is not null)
+        {
+            return;
+        }
+
+        if (_built.Length < levels.Length)
+        {
+            Array.Resize(ref _built, levels.Length);
+            Array.Resize(ref _builtFrom, levels.Length);
+        }
+
+        _built[index] = level;
+        _builtFrom[index] = template;
     }
 }

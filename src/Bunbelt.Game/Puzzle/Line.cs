@@ -50,11 +50,15 @@ public class Line : BaseComponent
     public bool isActive;
 
     /// <summary>Pieces this line spawned whose belt movement has not completed (a tapped piece stays listed until it is pooled).</summary>
-    // Room for a full belt from the start: every level builds new belts.
+    // Room for a full belt from the start, so the first entry of a level grows no list.
     public List<Piece> piecesOnBelt = new(32);
 
     private Action? _stopLine;
     private Action? _reStartLine;
+
+    // The belt texture's transform as built, put back when the level is left so the next entry scrolls from the start.
+    private Vector4 _builtMatBlock = new(1f, 1f, 0f, 0f);
+    private bool _builtMatBlockRead;
 
     public void Init()
     {
@@ -104,6 +108,30 @@ public class Line : BaseComponent
         if (rend is not null && rend.TryGetVector(MainTexProperty, out var current))
         {
             beltMatBlock = current;
+        }
+
+        if (!_builtMatBlockRead)
+        {
+            _builtMatBlockRead = true;
+            _builtMatBlock = beltMatBlock;
+        }
+    }
+
+    /// <summary>
+    /// Leaves the belt as it was built, for the level's next entry: idle, empty (its pieces are
+    /// back in their pools by then), its spawn timer and texture scroll at the start.
+    /// </summary>
+    public void Clear()
+    {
+        isActive = false;
+        piecesOnBelt.Clear();
+        timer = 0f;
+        beltOffsetX = 0f;
+        beltOffsetY = 0f;
+        beltMatBlock = _builtMatBlock;
+        if (_builtMatBlockRead)
+        {
+            rend?.SetVector(MainTexProperty, _builtMatBlock);
         }
     }
 

@@ -42,8 +42,18 @@ public class TaskManager : BaseComponent
             pieces += Math.Max(0, tasks[i].count) + 2; // the last match of a task may overshoot by two
         }
 
-        completedTasks.EnsureCapacity(tasks.Count);
-        collectedTypes.EnsureCapacity(pieces);
+        Reserve(tasks.Count, pieces);
+    }
+
+    /// <summary>
+    /// Makes room for rounds of up to <paramref name="taskCount"/> tasks and
+    /// <paramref name="pieceCount"/> counted pieces, so a later round no larger grows no list.
+    /// </summary>
+    public void Reserve(int taskCount, int pieceCount)
+    {
+        remainingTasks.EnsureCapacity(taskCount);
+        completedTasks.EnsureCapacity(taskCount);
+        collectedTypes.EnsureCapacity(pieceCount);
     }
 
     public void CheckTask(PuzzlePieceType type, int count)

@@ -139,4 +139,33 @@ public class CollectGridTests
         p.StepSeconds(1f);
         Assert.Equal(at, piece.Transform.Position);
     }
+
+    [Fact]
+    public void AnArrangementStillSettlingWhenTheLevelIsLeftEndsNothingOnItsNextEntry()
+    {
+        using var p = Playing();
+        var grid = p.Grid;
+        p.TapAndSettle(Cheese, Cheese);
+        p.TapPieceOfType(Cheese);
+        for (int frame = 0; frame < 40 && !(grid.isMoving && grid.arrangeQueue.Count == 0 && grid.pieceHolder!.ChildCount == 3); frame++)
+        {
+            p.Step();
+        }
+
+        Assert.True(grid.isMoving && grid.pieceHolder!.ChildCount == 3, "the third Cheese should be settling into its match");
+        int matches = 0;
+        EventManager.Match.Add((_, _) => matches++);
+        EventManager.OnCafeLoad();
+        p.EnterPuzzle();
+        Assert.Same(grid, p.Grid);
+        Assert.False(grid.isMoving);
+
+        // An arrangement of the new entry under way: the old one's end must not cut it short.
+        grid.isMoving = true;
+        p.StepSeconds(1f);
+
+        Assert.True(grid.isMoving, "the arrangement left behind ended the new entry's one");
+        Assert.Equal(0, matches);
+        Assert.Equal(0, grid.currentPieceCount);
+    }
 }
