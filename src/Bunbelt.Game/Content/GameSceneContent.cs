@@ -125,6 +125,7 @@ public static class GameSceneContent
             RemoteSettingsContent.Build(world, settings, restaurant.Money);
             var adSettings = MonetisationContent.LoadSettings(resources);
             var rewarded = RewardedContent.Build(world, adSettings.rewarded, resources, ui, menus, uiData.screens, layout, progression, restaurant, settings, pools, file.RoomLayout);
+            RoomKitchenBuilder.KeepGaugeInView(restaurant.Kitchen, room.Framing, room.Camera);
             foreach (var pad in rewarded.Pads)
             {
                 RoomRewardedPadBuilder.KeepSignInView(pad, room.Framing, room.Camera);
