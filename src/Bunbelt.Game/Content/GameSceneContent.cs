@@ -125,6 +125,12 @@ public static class GameSceneContent
             RemoteSettingsContent.Build(world, settings, restaurant.Money);
             var adSettings = MonetisationContent.LoadSettings(resources);
             var rewarded = RewardedContent.Build(world, adSettings.rewarded, resources, ui, menus, uiData.screens, layout, progression, restaurant, settings, pools, file.RoomLayout);
+            RoomKitchenBuilder.KeepGaugeInView(restaurant.Kitchen, room.Framing, room.Camera);
+            foreach (var pad in rewarded.Pads)
+            {
+                RoomRewardedPadBuilder.KeepSignInView(pad, room.Framing, room.Camera);
+            }
+
             var monetisation = MonetisationContent.Build(world, platform, resources, registry, ui.ScreensCanvas.Transform, uiData.screens, adSettings);
 
             // Without usable ad identifiers no video can ever play, so no offer is put up.

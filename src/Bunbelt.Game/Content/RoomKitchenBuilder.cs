@@ -63,6 +63,26 @@ internal static class RoomKitchenBuilder
         });
     }
 
+    /// <summary>
+    /// Lets the stove's gauge slide in from the screen's edges and down from under the HUD as the
+    /// pads' labels do: a camera visit that frames the stove at the top put it under the hint bar.
+    /// </summary>
+    public static void KeepGaugeInView(FoodVenue? kitchen, RoomCameraFraming? framing, Camera? camera)
+    {
+        if (kitchen?.venueFillBar is not { } gauge || framing is null)
+        {
+            return;
+        }
+
+        gauge.GameObject.AddComponent(new RoomLabelKeeper
+        {
+            anchor = gauge.Transform.LocalPosition,
+            halfSize = gauge.GameObject.RectTransform!.SizeDelta * (0.5f * RoomPieces.GaugeUnitsPerPixel),
+            framing = framing,
+            cam = camera,
+        });
+    }
+
     private static ItemOutput BuildOutput(World world, RoomKitchen data, string where)
     {
         var outputObject = world.CreateObject("KitchenOutput");

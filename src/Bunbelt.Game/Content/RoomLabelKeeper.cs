@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bunbelt.Engine;
 using Bunbelt.Engine.Rendering;
+using Bunbelt.Game.Restaurant.Stations;
 
 namespace Bunbelt.Game.Content;
 
@@ -8,7 +9,8 @@ namespace Bunbelt.Game.Content;
 /// Keeps a pad's floating label readable at the edge of the view: while the pad's middle is on
 /// screen, a label that would be cut by the screen's side, or hidden under the hint bar, slides
 /// along the screen just far enough to show whole, and never much further than its own
-/// half-width from over its pad (down from under the HUD, as far as the HUD reaches).
+/// half-width from over its pad (down from under the HUD, as far as the HUD reaches). A label
+/// over a pad the cook stands on can sink to a lower anchor, so it leaves the cook's face in view.
 /// </summary>
 public sealed class RoomLabelKeeper : Behaviour
 {
@@ -26,7 +28,35 @@ public sealed class RoomLabelKeeper : Behaviour
     /// <summary>Whether it also slides in from the screen's sides; cards standing in a row would slide onto each other.</summary>
     public bool sideways = true;
 
-    protected override void LateUpdate() => Keep();
+    /// <summary>The pad whose standing cook sends the label down to <see cref="standAnchor"/>; none keeps it at <see cref="anchor"/>.</summary>
+    public BaseGroundArea? standArea;
+
+    /// <summary>Where the label floats while someone stands on <see cref="standArea"/>, relative to the pad.</summary>
+    public Vector3 standAnchor;
+
+    /// <summary>The label's scale at <see cref="standAnchor"/>, 1 at <see cref="anchor"/>.</summary>
+    public float standScale = 1f;
+
+    /// <summary>How long the label takes to sink or rise again, in seconds.</summary>
+    public float sinkTime = 0.15f;
+
+    // 0 at the anchor, 1 at the stand anchor.
+    private float _sunk;
+
+    private float Scale => MathUtil.Lerp(1f, standScale, _sunk);
+
+    protected override void LateUpdate()
+    {
+        float target = standArea is { characterEntered: not null } ? 1f : 0f;
+        float step = sinkTime > 0f ? Time.DeltaTime / sinkTime : 1f;
+        _sunk = _sunk < target ? MathF.Min(target, _sunk + step) : MathF.Max(target, _sunk - step);
+        if (standArea is not null)
+        {
+            Transform.LocalScale = new Vector3(Scale);
+        }
+
+        Keep();
+    }
 
     /// <summary>Places the label for the camera's pose now.</summary>
     public void Keep()
@@ -37,7 +67,7 @@ public sealed class RoomLabelKeeper : Behaviour
             return;
         }
 
-        var home = pad.Position + anchor;
+        var home = pad.Position + Vector3.Lerp(anchor, standAnchor, _sunk);
         var camera = cam ?? World.MainCamera;
         if (camera is null || framing is null)
         {
@@ -57,8 +87,8 @@ public sealed class RoomLabelKeeper : Behaviour
         // Room units per pixel at the label's depth, across and up the screen.
         float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * MathUtil.Deg2Rad * 0.5f);
         float perPixel = 2f * at.Z * tan / MathF.Max(1f, screen.Height);
-        float halfWidth = halfSize.X / perPixel;
-        float halfHeight = halfSize.Y / perPixel;
+        float halfWidth = halfSize.X * Scale / perPixel;
+        float halfHeight = halfSize.Y * Scale / perPixel;
         float side = screen.Width * (1f - Math.Clamp(framing.fill, 0.1f, 1f)) * 0.5f;
         float top = screen.Height * (1f - framing.TopShare) * 0.5f;
 

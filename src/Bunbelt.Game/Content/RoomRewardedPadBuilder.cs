@@ -19,6 +19,11 @@ internal static class RoomRewardedPadBuilder
 {
     public const float PadHeight = 0.05f;
     public const float SignHeight = 1.1f;
+
+    /// <summary>Where the sign sinks while the cook stands on the pad, and how small it gets: over its belly, under its face, above the wait bar.</summary>
+    public const float StandSignHeight = 0.22f;
+
+    public const float StandSignScale = 0.8f;
     public static readonly Color MarkColour = new(1f, 1f, 1f);
     public static readonly Color BarColour = new(1f, 0.84f, 0.22f);
 
@@ -62,6 +67,29 @@ internal static class RoomRewardedPadBuilder
             visual = visual,
             col = col,
             timerGroundArea = timer,
+        });
+    }
+
+    /// <summary>
+    /// Lets the pad's sign slide in from the screen's edges and from under the HUD as the pads'
+    /// labels do, and sink while the cook stands on the pad; without a room view it stays put.
+    /// </summary>
+    public static void KeepSignInView(PurchaseSpotRewarded pad, RoomCameraFraming? framing, Camera? camera)
+    {
+        if (framing is null || pad.visual?.Transform.Find("Sign") is not { } sign)
+        {
+            return;
+        }
+
+        sign.GameObject.AddComponent(new RoomLabelKeeper
+        {
+            anchor = new Vector3(0f, SignHeight, 0f),
+            halfSize = sign.GameObject.RectTransform!.SizeDelta * 0.005f,
+            framing = framing,
+            cam = camera,
+            standArea = pad,
+            standAnchor = new Vector3(0f, StandSignHeight, 0f),
+            standScale = StandSignScale,
         });
     }
 

@@ -17,9 +17,9 @@ public class MoneyBagTests
 
         float first = r.WaitForBag(200f);
         Assert.InRange(first, 179.9f, 181.1f);
-        // The cook stands at its start: of the two spawn points within 5.5 the further is chosen.
+        // The cook stands at its start: of the three spawn points within 5.5 (1.9, 2.6 and 3.2 away) the furthest is chosen.
         var at = r.Bag!.Transform.Position;
-        Assert.Equal(new Vector2(-2.8f, -0.6f), new Vector2(at.X, at.Z));
+        Assert.Equal(new Vector2(-1.0f, -0.9f), new Vector2(at.X, at.Z));
         Assert.Equal("30", r.Bag.txtTimerUI!.Content);
 
         r.Game.StepUntil(() => r.Bag is null, 31f, "the unwatched bag going away");

@@ -23,19 +23,23 @@ public class RewardedPadPlacementTests
     public static TheoryData<int, int> Windows => new() { { 1080, 1920 }, { 320, 480 }, { 2560, 1080 } };
 
     // Regression: the pads lay 0.1 m from their spots, so a cook on a spot's near edge touched the
-    // pad too, paid nothing and got the "Free table" popup instead.
+    // pad too, paid nothing and got the "Free table" popup instead. And the Delivery pad lay in the
+    // reach of a money bag's spawn point: a cook there got two offers at once.
     [Fact]
-    public void NoCookTouchesAFreePadAndASpotThatCanShowWithItAtOnce()
+    public void NoCookTouchesAFreePadAndASpotOrABagThatCanShowWithItAtOnce()
     {
         using var game = new GameSceneFixture();
         SpendAllMoney(game);
         var layout = new SpotTree(game.Build.Progression.Spots);
-        var spots = game.Build.Progression.Spots.ConvertAll(s => (Spot: s, Probe: Probe(game, s.Name, s.col!)));
+        var spots = game.Build.Progression.Spots.ConvertAll(s => (Spot: s, Probe: Probe(game, s.Name, s.col!.Bounds)));
+        var bagExtents = new Vector3(Content.MoneyBagPrefab.TriggerSize, 1f, Content.MoneyBagPrefab.TriggerSize) * 0.5f;
+        var bags = game.Build.Rewarded.SpawnPoints.ConvertAll(b =>
+            (At: b.Transform.Position, Opener: layout.OpenerOf(b.Transform), Probe: Probe(game, b.Name, new Bounds(b.Transform.Position + new Vector3(0f, 0.5f, 0f), bagExtents))));
         var faults = new List<string>();
         foreach (var pad in game.Build.Rewarded.Pads)
         {
             var owner = pad.purchaseSpot!;
-            var onPad = Probe(game, "Free " + owner.Name, pad.col!);
+            var onPad = Probe(game, "Free " + owner.Name, pad.col!.Bounds);
             var area = pad.col!.Bounds;
             var reported = new HashSet<string>(StringComparer.Ordinal);
             bool reached = false;
@@ -46,6 +50,7 @@ public class RewardedPadPlacementTests
                 {
                     onPad.touched = false;
                     spots.ForEach(s => s.Probe.touched = false);
+                    bags.ForEach(b => b.Probe.touched = false);
                     game.PlaceOnFloor(new Vector3(x, 0f, z));
                     game.Step();
                     if (!onPad.touched)
@@ -60,6 +65,14 @@ public class RewardedPadPlacementTests
                         if (probe.touched && layout.CanShowTogether(owner, spot) && reported.Add(spot.Name))
                         {
                             faults.Add($"a cook at ({at.X:0.00}, {at.Z:0.00}) stands on {owner.Name}'s Free pad and on {spot.Name}");
+                        }
+                    }
+
+                    foreach (var (bag, opener, probe) in bags)
+                    {
+                        if (probe.touched && layout.CanShowAfter(owner, opener) && reported.Add("bag " + bag))
+                        {
+                            faults.Add($"a cook at ({at.X:0.00}, {at.Z:0.00}) stands on {owner.Name}'s Free pad and reaches the money bag at ({bag.X:0.0}, {bag.Z:0.0})");
                         }
                     }
                 }
@@ -106,7 +119,7 @@ public class RewardedPadPlacementTests
 
         foreach (var bag in build.Rewarded.SpawnPoints)
         {
-            stations.Add(($"the money bag at {bag.Transform.Position}", Rect.Around(bag.Transform.Position, 0.5f)));
+            stations.Add(($"the money bag at {bag.Transform.Position}", Rect.Around(bag.Transform.Position, Content.MoneyBagPrefab.TriggerSize * 0.5f)));
             stations.Add(($"the bag's bills at {bag.Transform.Position}", Rect.Around(bag.Transform.Position + Content.MoneyBagPrefab.DropOffset, 0.3f)));
         }
 
@@ -175,6 +188,37 @@ public class RewardedPadPlacementTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void EveryMoneyBagAndItsBillsLandOnClearFloor()
+    {
+        using var game = new GameSceneFixture();
+        var world = game.World;
+        var floors = world.FindObjectsOfType<NavSurface>(includeInactive: true);
+        var solids = world.FindObjectsOfType<BoxCollider>(includeInactive: true).FindAll(c => !c.IsTrigger && c.Bounds.Max.Y > 0.1f);
+        var faults = new List<string>();
+        foreach (var bag in game.Build.Rewarded.SpawnPoints)
+        {
+            var at = bag.Transform.Position;
+            foreach (var (what, area) in new[] { ("sack", Rect.Around(at, 0.5f)), ("bills", Rect.Around(at + Content.MoneyBagPrefab.DropOffset, 0.3f)) })
+            {
+                if (!area.Corners().All(c => floors.Exists(f => Rect.Around(f.Transform.Position, f.Size.X * 0.5f, f.Size.Y * 0.5f).Contains(c))))
+                {
+                    faults.Add($"the {what} of the bag at ({at.X:0.00}, {at.Z:0.00}) reach off the floor");
+                }
+
+                // Every table and chair counts: each is opened sooner or later beside the bag.
+                var hit = solids.Find(s => Rect.Of(s.Bounds).Overlaps(area))?.Name
+                    ?? game.Build.Restaurant.Tables.SelectMany(t => t.seats).FirstOrDefault(s => Rect.Around(s.Transform.Position, 0.24f).Overlaps(area))?.Name;
+                if (hit is not null)
+                {
+                    faults.Add($"the {what} of the bag at ({at.X:0.00}, {at.Z:0.00}) lie in {hit}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void ACookOnASpotSeesItsFreePadBelowTheHud(int width, int height)
@@ -227,10 +271,9 @@ public class RewardedPadPlacementTests
         Assert.True(economy.TrySpend(economy.CurrentMoney()));
     }
 
-    /// <summary>A copy of a pad's trigger that notes when the cook touches it, whether the pad shows or not.</summary>
-    private static TouchProbe Probe(GameSceneFixture game, string name, Collider trigger)
+    /// <summary>A trigger over a pad's (or a bag's) that notes when the cook touches it, whether the pad shows or not.</summary>
+    private static TouchProbe Probe(GameSceneFixture game, string name, Bounds bounds)
     {
-        var bounds = trigger.Bounds;
         var go = game.World.CreateObject("Probe " + name);
         go.Transform.Position = bounds.Center;
         go.AddComponent(new BoxCollider { IsTrigger = true, Size = bounds.Size });
@@ -275,6 +318,13 @@ public class RewardedPadPlacementTests
 
         /// <summary>True when both can be on sale at once; a spot also shows with itself.</summary>
         public bool CanShowTogether(PurchaseSpotNew a, PurchaseSpotNew b) => !_later[a].Contains(b) && !_later[b].Contains(a);
+
+        /// <summary>True when the spot can still be on sale once <paramref name="bought"/> is bought (always, with nothing to buy first).</summary>
+        public bool CanShowAfter(PurchaseSpotNew spot, PurchaseSpotNew? bought) => bought is null || (bought != spot && !_later[spot].Contains(bought));
+
+        /// <summary>The spot whose purchase opens the area the thing stands in; null for the main hall, open from the start.</summary>
+        public PurchaseSpotNew? OpenerOf(Transform thing) =>
+            _spots.Find(s => s.GetComponent<PSOpenNewArea>()?.newArea is { } area && thing.IsChildOf(area.Transform));
 
         /// <summary>True when the table can stand in the room while the spot is on sale: its own spot is neither the spot nor opened by it.</summary>
         public bool CanBeOpenWith(Table table, PurchaseSpotNew spot)

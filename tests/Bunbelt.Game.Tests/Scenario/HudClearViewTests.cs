@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bunbelt.Engine;
+using Bunbelt.Engine.Rendering;
 using Bunbelt.Engine.UI;
 
 namespace Bunbelt.Game.Tests.Scenario;
@@ -63,5 +65,77 @@ public class HudClearViewTests
             // The card is slid by a first-order estimate at its depth; a few pixels of the HUD's gap may go.
             Assert.True(top >= hudBottom - 4f, $"{width}x{height}: the card of {spot.Name} reaches row {top:0}, under the HUD down to row {hudBottom:0}");
         }
+    }
+
+    /// <summary>
+    /// Regression: in wide windows the hints' visits to the Puzzle pad and the Staff room framed the
+    /// stove at the top, and its gauge sat under the hint bar. Through every hint the first hall
+    /// and the east hall bring, the gauge of a stove on screen shows whole under the HUD.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheStoveGaugeShowsWholeUnderTheHudThroughTheHintsVisits(int width, int height)
+    {
+        using var game = new GameSceneFixture(hints: true);
+        game.World.Screen.Width = width;
+        game.World.Screen.Height = height;
+        var cam = game.World.MainCamera!;
+        var stove = game.Build.Restaurant.Kitchen!.Transform;
+        var gauge = stove.Find("QueueGauge")!;
+        var hints = game.Build.Tutorials.Canvas;
+        string[] purchases = ["SpotKitchen", "SpotRegister", "SpotTable1", "SpotTable2", "SpotTable3", "SpotTable4", "SpotAreaEast"];
+        var faults = new List<string>();
+        int framesChecked = 0;
+        bool outBefore = false;
+        foreach (string name in purchases)
+        {
+            game.Build.Progression.Spots.Find(s => s.Name == name)!.Complete(0f);
+            for (int frame = 0; frame < 8 * 32; frame++)
+            {
+                game.Step();
+                var middle = cam.WorldToScreenPoint(stove.Position);
+                if (!hints.IsShowing || !gauge.GameObject.ActiveInHierarchy || middle.Z <= 0f || middle.X < 0f || middle.X > width || middle.Y < 0f || middle.Y > height)
+                {
+                    outBefore = false;
+                    continue;
+                }
+
+                framesChecked++;
+                float hudBottom = Hud(game).Max(e => e.ScreenRect.Max.Y);
+                var (min, max) = ScreenRect(cam, gauge);
+                bool outNow = min.Y < hudBottom - 4f || min.X < -4f || max.X > width + 4f;
+
+                // World labels are placed before the camera takes its pose for the frame: after a jump of the camera they are a frame late.
+                bool late = outNow && !outBefore;
+                outBefore = outNow;
+                if (outNow && !late && faults.Count < 5)
+                {
+                    faults.Add($"{width}x{height}, hint \"{game.Ui.HintText.Content}\" after {name}: the stove's gauge covers {min:0}-{max:0}, the HUD reaching row {hudBottom:0}");
+                }
+            }
+        }
+
+        Assert.True(framesChecked > 0, "the stove was never on screen during a hint");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Image[] Hud(GameSceneFixture game) =>
+        [game.Ui.HintText.Transform.Parent!.GetComponent<Image>()!, game.Build.Hud.Money!.GetComponent<Image>()!, game.Build.Hud.Xp!.GetComponent<Image>()!];
+
+    /// <summary>The pixels a camera-facing world canvas covers.</summary>
+    private static (Vector2 Min, Vector2 Max) ScreenRect(Camera cam, Transform card)
+    {
+        var half = card.GameObject.RectTransform!.SizeDelta * 0.01f * 0.5f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = card.Position + (cam.Transform.Right * (k % 2 == 0 ? -half.X : half.X)) + (cam.Transform.Up * (k < 2 ? -half.Y : half.Y));
+            var p = cam.WorldToScreenPoint(corner);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+
+        return (min, max);
     }
 }
