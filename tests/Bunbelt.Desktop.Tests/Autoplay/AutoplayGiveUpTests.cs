@@ -15,22 +15,14 @@ namespace Bunbelt.Desktop.Tests.Autoplay;
 /// <summary>Whatever holds the bot up (a place it cannot reach, a popup over the level) is let go, and other work goes on.</summary>
 public sealed class AutoplayGiveUpTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bunbelt-giveup-" + Guid.NewGuid().ToString("N"));
-
-    public AutoplayGiveUpTests()
-    {
-        Reset();
-        PuzzleRandom.Random = new Random(1);
-        GameRandom.Random = new Random(1);
-        Directory.CreateDirectory(_folder);
-    }
+    private readonly AutoplayGameFolder _game = new("giveup");
 
     [Fact]
     public void ASpotWalledInIsGivenUpAndTheNextOneIsBought()
     {
         // A spot behind a wall once held the bot for the rest of the run: it walked to it again
         // and again, and nobody took the register while the queue waited.
-        var game = HeadlessGame.Open(_folder);
+        var game = HeadlessGame.Open(_game.Path);
         var world = game.World;
         var trace = new StringWriter();
         var bot = new AutoplayBot(game.Build) { Trace = trace };
@@ -76,7 +68,7 @@ public sealed class AutoplayGiveUpTests : IDisposable
         // the pad and on again: the offer came up over the win panel, hid its button, and the bot
         // pressed that button for the rest of the run. The game no longer offers during a level;
         // should an offer still come up there, the bot closes it.
-        var game = HeadlessGame.Open(_folder);
+        var game = HeadlessGame.Open(_game.Path);
         var world = game.World;
         var trace = new StringWriter();
         var bot = new AutoplayBot(game.Build) { Trace = trace };
@@ -112,21 +104,7 @@ public sealed class AutoplayGiveUpTests : IDisposable
         Assert.Equal(1, bot.OffersClosed);
     }
 
-    public void Dispose()
-    {
-        Reset();
-        PuzzleRandom.Random = Random.Shared;
-        GameRandom.Random = Random.Shared;
-        GameWorld.Current = null;
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder left in the temporary directory does no harm.
-        }
-    }
+    public void Dispose() => _game.Dispose();
 
     private static void Step(Bunbelt.Engine.World world, AutoplayBot bot, PlatformOverlay overlay)
     {
@@ -181,13 +159,5 @@ public sealed class AutoplayGiveUpTests : IDisposable
             wall.AddComponent(new BoxCollider { Center = center, Size = size });
             wall.AddComponent(new NavObstacle { Center = center, Size = size });
         }
-    }
-
-    private static void Reset()
-    {
-        EventManager.ResetAll();
-        SourceActionManager.ResetAll();
-        LoadSceneActionManager.ResetAll();
-        UiActionManager.ResetAll();
     }
 }

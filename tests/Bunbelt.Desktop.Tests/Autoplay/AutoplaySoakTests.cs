@@ -15,21 +15,13 @@ namespace Bunbelt.Desktop.Tests.Autoplay;
 /// </summary>
 public sealed class AutoplaySoakTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bunbelt-soak-" + Guid.NewGuid().ToString("N"));
-
-    public AutoplaySoakTests()
-    {
-        Reset();
-        PuzzleRandom.Random = new Random(1);
-        Game.Core.GameRandom.Random = new Random(1);
-        Directory.CreateDirectory(_folder);
-    }
+    private readonly AutoplayGameFolder _game = new("soak");
 
     [Fact]
     public void FourGameMinutesOfAutoplayOpenTheFirstHallAndBreakNoInvariant()
     {
         var output = new StringWriter();
-        var game = HeadlessGame.Open(_folder);
+        var game = HeadlessGame.Open(_game.Path);
         using var session = new AutoplaySession(game.World, game.Build, output);
 
         for (int f = 0; f < 4 * AutoplaySession.FramesPerMinute; f++)
@@ -54,10 +46,10 @@ public sealed class AutoplaySoakTests : IDisposable
     public void ARunSavesAtItsEndSoASecondRunOnTheFolderContinuesTheGame()
     {
         var first = new StringWriter();
-        Assert.Equal(0, AutoplayCommand.RunHeadless(_folder, 3f, null, first));
-        Reset();
+        Assert.Equal(0, AutoplayCommand.RunHeadless(_game.Path, 3f, null, first));
+        AutoplayGameFolder.ResetHubs();
         var second = new StringWriter();
-        Assert.Equal(0, AutoplayCommand.RunHeadless(_folder, 1f / AutoplaySession.FramesPerMinute, null, second));
+        Assert.Equal(0, AutoplayCommand.RunHeadless(_game.Path, 1f / AutoplaySession.FramesPerMinute, null, second));
 
         string played = first.ToString();
         var start = Fields(played.Split('\n').First(l => l.StartsWith("autoplay minute=1 ", StringComparison.Ordinal)));
@@ -75,7 +67,7 @@ public sealed class AutoplaySoakTests : IDisposable
     [Fact]
     public void TheChecksCatchMoneyFromNowhereANaNPositionAndAnErrorLine()
     {
-        var game = HeadlessGame.Open(_folder);
+        var game = HeadlessGame.Open(_game.Path);
         using var session = new AutoplaySession(game.World, game.Build, TextWriter.Null);
         for (int f = 0; f < AutoplaySession.FramesPerSecond * 5; f++)
         {
@@ -121,27 +113,5 @@ public sealed class AutoplaySoakTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Reset();
-        PuzzleRandom.Random = Random.Shared;
-        Game.Core.GameRandom.Random = Random.Shared;
-        GameWorld.Current = null;
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder left in the temporary directory does no harm.
-        }
-    }
-
-    private static void Reset()
-    {
-        EventManager.ResetAll();
-        SourceActionManager.ResetAll();
-        LoadSceneActionManager.ResetAll();
-        UiActionManager.ResetAll();
-    }
+    public void Dispose() => _game.Dispose();
 }

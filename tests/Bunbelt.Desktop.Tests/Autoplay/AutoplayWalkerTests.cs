@@ -17,22 +17,14 @@ namespace Bunbelt.Desktop.Tests.Autoplay;
 /// </summary>
 public sealed class AutoplayWalkerTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bunbelt-walker-" + Guid.NewGuid().ToString("N"));
-
-    public AutoplayWalkerTests()
-    {
-        Reset();
-        PuzzleRandom.Random = new Random(1);
-        GameRandom.Random = new Random(1);
-        Directory.CreateDirectory(_folder);
-    }
+    private readonly AutoplayGameFolder _game = new("walker");
 
     [Fact]
     public void TheCookWalksThroughEveryHallsShutGateAndBack()
     {
         // The north and delivery halls' floors once began at the back wall's middle, leaving a
         // strip of doorway with no floor: the plan stopped at the wall and the bot pushed there.
-        var game = HeadlessGame.Open(_folder);
+        var game = HeadlessGame.Open(_game.Path);
         ProgressionShortcut.BuyInOrder(game.Build.Progression.Environment);
         var world = game.World;
         for (int f = 0; f < 600; f++)
@@ -74,27 +66,5 @@ public sealed class AutoplayWalkerTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Reset();
-        PuzzleRandom.Random = Random.Shared;
-        GameRandom.Random = Random.Shared;
-        GameWorld.Current = null;
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder left in the temporary directory does no harm.
-        }
-    }
-
-    private static void Reset()
-    {
-        EventManager.ResetAll();
-        SourceActionManager.ResetAll();
-        LoadSceneActionManager.ResetAll();
-        UiActionManager.ResetAll();
-    }
+    public void Dispose() => _game.Dispose();
 }

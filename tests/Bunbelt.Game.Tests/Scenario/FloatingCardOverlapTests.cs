@@ -19,15 +19,15 @@ public class FloatingCardOverlapTests
         game.World.Screen.Height = height;
         game.StepSeconds(1f);
         var cam = game.World.MainCamera!;
-        var puzzle = ScreenRect(cam, game.LoaderPad.Transform.Find("Label")!);
+        var puzzle = WorldCardScreen.Rect(cam, game.LoaderPad.Transform.Find("Label")!);
         var others = new List<(string What, (Vector2 Min, Vector2 Max) Rect)>();
         foreach (var spot in game.Build.Progression.Spots.FindAll(s => s.GameObject.ActiveInHierarchy && s.isEnabled))
         {
-            others.Add(($"the card of {spot.Name}", ScreenRect(cam, spot.Transform.Find("Visual")!.Find("Sign")!)));
+            others.Add(($"the card of {spot.Name}", WorldCardScreen.Rect(cam, spot.Transform.Find("Visual")!.Find("Sign")!)));
             others.Add(($"the pad of {spot.Name}", FloorRect(cam, spot.col!.Bounds)));
             if (spot.purchaseSpotRewarded is { } free)
             {
-                others.Add(($"the Free sign of {spot.Name}", ScreenRect(cam, free.Transform.Find("Visual")!.Find("Sign")!)));
+                others.Add(($"the Free sign of {spot.Name}", WorldCardScreen.Rect(cam, free.Transform.Find("Visual")!.Find("Sign")!)));
             }
         }
 
@@ -45,23 +45,6 @@ public class FloatingCardOverlapTests
         foreach (var corner in new[] { area.Min, area.Max, new Vector3(area.Min.X, 0f, area.Max.Z), new Vector3(area.Max.X, 0f, area.Min.Z) })
         {
             var p = cam.WorldToScreenPoint(corner with { Y = 0f });
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-
-        return (min, max);
-    }
-
-    /// <summary>The pixels a camera-facing card covers; the label's text fills its height, so its box is what reads.</summary>
-    private static (Vector2 Min, Vector2 Max) ScreenRect(Camera cam, Transform card)
-    {
-        var half = card.GameObject.RectTransform!.SizeDelta * 0.01f * 0.5f;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int k = 0; k < 4; k++)
-        {
-            var corner = card.Position + (cam.Transform.Right * (k % 2 == 0 ? -half.X : half.X)) + (cam.Transform.Up * (k < 2 ? -half.Y : half.Y));
-            var p = cam.WorldToScreenPoint(corner);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }

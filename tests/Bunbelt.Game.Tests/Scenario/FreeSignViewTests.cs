@@ -52,7 +52,7 @@ public class FreeSignViewTests
                     }
 
                     checkedSigns++;
-                    var (min, max) = ScreenRect(cam, Sign(pad));
+                    var (min, max) = WorldCardScreen.Rect(cam, Sign(pad), Sign(pad).LossyScale.X);
                     if (min.X < -Slack || max.X > width + Slack || min.Y < hudBottom - Slack || max.Y > height + Slack)
                     {
                         faults.Add($"{width}x{height}, {purchases} bought, cook on {where}: the Free sign of {pad.purchaseSpot!.Name} covers {min:0}-{max:0}, the HUD reaching row {hudBottom:0}");
@@ -87,7 +87,7 @@ public class FreeSignViewTests
         var feet = game.Player.Transform.Position;
         float eyes = cam.WorldToScreenPoint(feet + new Vector3(0f, 1.3f, 0f)).Y;
         float bar = cam.WorldToScreenPoint(pad.Transform.Position + new Vector3(0f, 0.07f, -pad.col.Bounds.Extents.Z * 0.6f)).Y;
-        var (min, max) = ScreenRect(cam, sign);
+        var (min, max) = WorldCardScreen.Rect(cam, sign, sign.LossyScale.X);
         Assert.True(min.Y > eyes, $"{width}x{height}: the sign's top at row {min.Y:0} covers the cook's eyes at row {eyes:0}");
         Assert.True(max.Y < bar, $"{width}x{height}: the sign's bottom at row {max.Y:0} covers the pad's bar at row {bar:0}");
 
@@ -120,22 +120,5 @@ public class FreeSignViewTests
     {
         var hud = new[] { game.Ui.HintText.Transform.Parent!.GetComponent<Image>()!, game.Build.Hud.Money!.GetComponent<Image>()!, game.Build.Hud.Xp!.GetComponent<Image>()! };
         return hud.Max(e => e.ScreenRect.Max.Y);
-    }
-
-    /// <summary>The pixels a camera-facing sign covers, with its scale.</summary>
-    private static (Vector2 Min, Vector2 Max) ScreenRect(Camera cam, Transform sign)
-    {
-        var half = sign.GameObject.RectTransform!.SizeDelta * 0.01f * 0.5f * sign.LossyScale.X;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int k = 0; k < 4; k++)
-        {
-            var corner = sign.Position + (cam.Transform.Right * (k % 2 == 0 ? -half.X : half.X)) + (cam.Transform.Up * (k < 2 ? -half.Y : half.Y));
-            var p = cam.WorldToScreenPoint(corner);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-
-        return (min, max);
     }
 }

@@ -102,7 +102,7 @@ public class HudClearViewTests
 
                 framesChecked++;
                 float hudBottom = Hud(game).Max(e => e.ScreenRect.Max.Y);
-                var (min, max) = ScreenRect(cam, gauge);
+                var (min, max) = WorldCardScreen.Rect(cam, gauge);
                 bool outNow = min.Y < hudBottom - 4f || min.X < -4f || max.X > width + 4f;
 
                 // World labels are placed before the camera takes its pose for the frame: after a jump of the camera they are a frame late.
@@ -121,21 +121,4 @@ public class HudClearViewTests
 
     private static Image[] Hud(GameSceneFixture game) =>
         [game.Ui.HintText.Transform.Parent!.GetComponent<Image>()!, game.Build.Hud.Money!.GetComponent<Image>()!, game.Build.Hud.Xp!.GetComponent<Image>()!];
-
-    /// <summary>The pixels a camera-facing world canvas covers.</summary>
-    private static (Vector2 Min, Vector2 Max) ScreenRect(Camera cam, Transform card)
-    {
-        var half = card.GameObject.RectTransform!.SizeDelta * 0.01f * 0.5f;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int k = 0; k < 4; k++)
-        {
-            var corner = card.Position + (cam.Transform.Right * (k % 2 == 0 ? -half.X : half.X)) + (cam.Transform.Up * (k < 2 ? -half.Y : half.Y));
-            var p = cam.WorldToScreenPoint(corner);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-
-        return (min, max);
-    }
 }
